@@ -1,0 +1,36 @@
+namespace Quillfen.Platform.Audio;
+
+/// <summary>What a host plays sounds through. The window host uses the sound device when there is
+/// one; without one, and headless, sounds are only recorded.</summary>
+public interface IAudioOutput
+{
+    /// <summary>Starts a sound; the handle identifies this playing instance.</summary>
+    int Play(string sound, float volume, bool loop);
+    void Stop(int handle);
+    bool IsPlaying(int handle);
+    void SetMasterVolume(float volume);
+}
+
+/// <summary>Plays nothing and remembers what was asked: for headless runs and tests.</summary>
+public sealed class RecordingAudioOutput : IAudioOutput
+{
+    readonly List<string> played = new();
+    readonly HashSet<int> looping = new();
+    int next;
+
+    public IReadOnlyList<string> Played => played;
+    public float MasterVolume { get; private set; } = 1f;
+
+    public int Play(string sound, float volume, bool loop)
+    {
+        played.Add(sound);
+        next++;
+        if (loop) looping.Add(next);
+        return next;
+    }
+
+    public void Stop(int handle) => looping.Remove(handle);
+    public bool IsPlaying(int handle) => looping.Contains(handle);
+    public void SetMasterVolume(float volume) => MasterVolume = volume;
+    public void Clear() => played.Clear();
+}

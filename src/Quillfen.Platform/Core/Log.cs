@@ -1,0 +1,60 @@
+namespace Quillfen.Platform;
+
+/// <summary>The diagnostic log: never shown to the player. Lines go to the sinks the host installs
+/// (a file in the data folder and standard error) and to a short in-memory history for tests.</summary>
+public static class Log
+{
+    public enum Level { Info, Warning, Error }
+
+    public readonly record struct Line(Level Level, string Text);
+
+    const int HistorySize = 2000;
+    static readonly Queue<Line> history = new();
+    static readonly object gate = new();
+    static readonly List<Action<Level, string>> sinks = new();
+
+    public static void Info(string text) => Write(Level.Info, text);
+    public static void Warning(string text) => Write(Level.Warning, text);
+    public static void Error(string text) => Write(Level.Error, text);
+
+    public static void AddSink(Action<Level, string> sink)
+    {
+        lock (gate) sinks.Add(sink);
+    }
+
+    public static void ClearSinks()
+    {
+        lock (gate) sinks.Clear();
+    }
+
+    /// <summary>The recent lines, oldest first.</summary>
+    public static Line[] History()
+    {
+        lock (gate) return history.ToArray();
+    }
+
+    public static void ClearHistory()
+    {
+        lock (gate) history.Clear();
+    }
+
+    public static bool Contains(string text)
+    {
+        lock (gate)
+        {
+            foreach (var line in history)
+                if (line.Text == text) return true;
+            return false;
+        }
+    }
+
+    static void Write(Level level, string text)
+    {
+        lock (gate)
+        {
+            if (history.Count == HistorySize) history.Dequeue();
+            history.Enqueue(new Line(level, text));
+            foreach (var sink in sinks) sink(level, text);
+        }
+    }
+}

@@ -1,0 +1,234 @@
+using System.Collections.Concurrent;
+
+namespace Quillfen.Platform;
+
+/// <summary>
+/// The running game: the objects of the current scene (and persistent ones), the frame loop in its
+/// fixed order, delayed calls, routines, physics, input and the interface. One runtime is current at a
+/// time; the class-wide helpers (<see cref="Time"/>, <see cref="SceneManager"/>, look-ups) use it.
+/// </summary>
+public sealed partial class Runtime
+{
+    static Runtime? current;
+
+    readonly List<GameObject> objects = new();
+    readonly List<GameObject> roots = new();
+    readonly List<Behaviour?> behaviours = new();
+    readonly List<Behaviour> pendingStart = new();
+    readonly List<(GameObject Target, double Due)> delayedDestroys = new();
+    readonly List<GameObject> destroyQueue = new();
+    readonly ConcurrentQueue<Action> mainThreadQueue = new();
+    readonly int mainThreadId = Environment.CurrentManagedThreadId;
+    double accumulator;
+    string? requestedScene;
+    bool behavioursNeedCompacting;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Scheduler = new Scheduler();
+        Routines = new RoutineRunner();
+        Physics = new Physics.PhysicsWorld(Options.Layers);
+        Input = new Controls.InputState();
+        Interface = new Interface.InterfaceSystem(this);
+        Gui = new Interface.ImmediateGui(Input);
+    }
+
+    /// <summary>The current runtime, or null before one is made current.</summary>
+    public static Runtime? Current => current;
+
+    public static Runtime Require() => current ?? throw new InvalidOperationException("No game runtime is running");
+
+    /// <summary>Makes this runtime the one the class-wide helpers use and resets game time.</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        Time.Reset();
+        GameRandom.Seed(Options.Seed);
+    }
+
+    public RuntimeOptions Options { get; }
+    internal Scheduler Scheduler { get; }
+    internal RoutineRunner Routines { get; }
+    public Physics.PhysicsWorld Physics { get; }
+    public Controls.InputState Input { get; }
+    public Interface.InterfaceSystem Interface { get; }
+    public Interface.ImmediateGui Gui { get; }
+    public string ActiveScene { get; private set; } = "";
+    public bool QuitRequested { get; internal set; }
+    internal List<GameObject> Roots => roots;
+    internal readonly List<Drawing.Renderer> Renderers = new();
+    internal readonly List<Drawing.Animator> Animators = new();
+    internal readonly List<Drawing.ParticleSystem> ParticleSystems = new();
+
+    /// <summary>World renderers that are active, in activation order; the host sorts them.</summary>
+    public IReadOnlyList<Drawing.Renderer> ActiveRenderers => Renderers;
+
+    /// <summary>Live objects in scene order (creation order).</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Runs an action on the main thread at the delayed-call point of the next frame.
+    /// Safe to call from any thread; the one way service events reach the game.</summary>
+    public void Post(Action action) => mainThreadQueue.Enqueue(action);
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+
+    /// <summary>Steps 1 to 4 of a frame and the immediate-mode pass. The host draws after this, then
+    /// calls <see cref="EndFrame"/>.</summary>
+    public void Tick(float frameTime)
+    {
+        frameTime = Math.Clamp(frameTime, 0f, 1f / 3f);
+        Time.frameDelta = frameTime;
+        Time.time += frameTime;
+        Time.frameCount++;
+
+        accumulator += frameTime;
+        while (accumulator >= Time.FixedStep - 1e-7)
+        {
+            accumulator -= Time.FixedStep;
+            PhysicsStep();
+        }
+
+        Input.BeginFrame(Options.InputSource, Time.Precise);
+        Interface.ProcessPointer();
+        DeliverTaps();
+        Interface.ProcessKeys();
+
+        RunPendingStarts();
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b == null || !b.hooks.Update || !b.started || !b.IsActiveAndEnabled) continue;
+            try { b.Update(); }
+            catch (Exception ex) { Fail(b, "Update", ex); }
+        }
+
+        for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(frameTime);
+        for (int i = 0; i < ParticleSystems.Count; i++) ParticleSystems[i].Advance(frameTime);
+
+        while (mainThreadQueue.TryDequeue(out var action))
+        {
+            try { action(); }
+            catch (Exception ex) { Log.Error($"A posted event failed: {ex}"); }
+        }
+        Scheduler.RunDue(Time.Precise);
+        Routines.RunDue();
+
+        Gui.BeginPass();
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b == null || !b.hooks.Gui || !b.IsActiveAndEnabled) continue;
+            try { b.OnGui(Gui); }
+            catch (Exception ex) { Fail(b, "OnGui", ex); }
+        }
+        Gui.EndPass();
+    }
+
+    /// <summary>Step 6: destroys what was marked and applies a requested scene load.</summary>
+    public void EndFrame()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].Due > Time.Precise) continue;
+            destroyQueue.Add(delayedDestroys[i].Target);
+            delayedDestroys.RemoveAt(i);
+        }
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+
+        if (requestedScene != null)
+        {
+            var name = requestedScene;
+            requestedScene = null;
+            LoadSceneNow(name);
+        }
+        if (behavioursNeedCompacting)
+        {
+            behaviours.RemoveAll(static b => b == null);
+            for (int i = 0; i < behaviours.Count; i++) behaviours[i]!.registryIndex = i;
+            behavioursNeedCompacting = false;
+        }
+        Input.EndFrame();
+    }
+
+    /// <summary>One whole frame without drawing, as the headless host runs it.</summary>
+    public void Frame(float frameTime)
+    {
+        Tick(frameTime);
+        EndFrame();
+    }
+
+    void PhysicsStep()
+    {
+        Time.inPhysicsStep = true;
+        RunPendingStarts();
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b == null || !b.hooks.FixedUpdate || !b.started || !b.IsActiveAndEnabled) continue;
+            try { b.FixedUpdate(); }
+            catch (Exception ex) { Fail(b, "FixedUpdate", ex); }
+        }
+        Physics.Step(Time.FixedStep);
+        Physics.DeliverEvents(this);
+        Time.inPhysicsStep = false;
+    }
+
+    void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (b.started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
+            b.started = true;
+            try { b.Start(); }
+            catch (Exception ex) { Fail(b, "Start", ex); }
+        }
+        pendingStart.Clear();
+    }
+
+    void DeliverTaps()
+    {
+        if (!Input.PointerPressedThisFrame || Interface.PointerOverInterface) return;
+        var camera = Drawing.Camera.Main;
+        if (camera == null) return;
+        var world = camera.ScreenToWorld(Input.PointerPosition, Interface.CanvasSize);
+        var hit = Physics.PointQueryAll(world);
+        if (hit == null) return;
+        var target = hit.GameObject;
+        foreach (var c in target.Components)
+        {
+            if (c is not Behaviour b || !b.hooks.Tap || !b.IsActiveAndEnabled) continue;
+            try { b.OnTap(); }
+            catch (Exception ex) { Fail(b, "OnTap", ex); }
+        }
+    }
+
+    /// <summary>Tells every active behaviour that the application is quitting.</summary>
+    public void Quit()
+    {
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b == null || !b.hooks.Quit || !b.IsActiveAndEnabled) continue;
+            try { b.OnApplicationQuit(); }
+            catch (Exception ex) { Fail(b, "OnApplicationQuit", ex); }
+        }
+        QuitRequested = true;
+    }
+
+    internal static void Fail(Behaviour b, string callback, Exception ex) =>
+        Log.Error($"{b.GetType().Name}.{callback} on '{b.GameObject.Name}' failed: {ex}");
+
+    internal void ForEachBehaviour(Action<Behaviour> action)
+    {
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b != null) action(b);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Quillfen.Platform;
+
+/// <summary>A member that scene files may set, with its file name and type.</summary>
+public sealed class SceneMember
+{
+    static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, SceneMember>> cache = new();
+
+    readonly FieldInfo? field;
+    readonly PropertyInfo? property;
+
+    SceneMember(string name, FieldInfo? field, PropertyInfo? property, bool required)
+    {
+        Name = name;
+        this.field = field;
+        this.property = property;
+        Required = required;
+        Type = field?.FieldType ?? property!.PropertyType;
+    }
+
+    public string Name { get; }
+    public Type Type { get; }
+    public bool Required { get; }
+
+    public object? Get(object target) => field != null ? field.GetValue(target) : property!.GetValue(target);
+
+    public void Set(object target, object? value)
+    {
+        if (field != null) field.SetValue(target, value);
+        else property!.SetValue(target, value);
+    }
+
+    /// <summary>The settable members of a type by file name, base classes included, in declaration order.</summary>
+    public static IReadOnlyDictionary<string, SceneMember> Of(Type type) => cache.GetOrAdd(type, Find);
+
+    static IReadOnlyDictionary<string, SceneMember> Find(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType) chain.Insert(0, t);
+
+        var members = new Dictionary<string, SceneMember>();
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var t in chain)
+        {
+            foreach (var f in t.GetFields(flags))
+            {
+                var a = f.GetCustomAttribute<SceneFieldAttribute>();
+                if (a != null) members[a.Name ?? f.Name] = new SceneMember(a.Name ?? f.Name, f, null, a.Required);
+            }
+            foreach (var p in t.GetProperties(flags))
+            {
+                var a = p.GetCustomAttribute<SceneFieldAttribute>();
+                if (a != null && p.CanWrite) members[a.Name ?? p.Name] = new SceneMember(a.Name ?? p.Name, null, p, a.Required);
+            }
+        }
+        return members;
+    }
+}

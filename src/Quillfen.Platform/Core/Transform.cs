@@ -1,0 +1,179 @@
+using System.Numerics;
+
+namespace Quillfen.Platform;
+
+/// <summary>Placement of a scene object relative to its parent. Children are ordered: sibling order is
+/// drawing order for interface objects. World values are computed from the parent chain on demand.</summary>
+public sealed class Transform
+{
+    Vector3 localPosition;
+    Quaternion localRotation = Quaternion.Identity;
+    Vector3 localScale = Vector3.One;
+    Transform? parent;
+    readonly List<Transform> children = new();
+    int version;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent => parent;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    internal List<Transform> Children => children;
+
+    /// <summary>Grows whenever this transform or its parenting changes.</summary>
+    internal int Version => version;
+
+    /// <summary>Sum of the versions up the chain: changes whenever the world placement may have changed.</summary>
+    internal int HierarchyVersion
+    {
+        get
+        {
+            int sum = 0;
+            for (var t = this; t != null; t = t.parent) sum += t.version;
+            return sum;
+        }
+    }
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; version++; } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = value; version++; } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; version++; } }
+
+    /// <summary>Local rotation about z in degrees.</summary>
+    public float LocalAngle
+    {
+        get => AngleOf(localRotation);
+        set => LocalRotation = RotationZ(value);
+    }
+
+    public Vector3 Position
+    {
+        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => parent == null ? localRotation : parent.Rotation * localRotation;
+        set => LocalRotation = parent == null ? value : Quaternion.Inverse(parent.Rotation) * value;
+    }
+
+    /// <summary>World rotation about z in degrees.</summary>
+    public float Angle
+    {
+        get => AngleOf(Rotation);
+        set => Rotation = RotationZ(value);
+    }
+
+    /// <summary>World scale, the product of the scales up the chain (rotation ignored).</summary>
+    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(LossyScale * local, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var scale = LossyScale;
+        var p = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        return new Vector3(Divide(p.X, scale.X), Divide(p.Y, scale.Y), Divide(p.Z, scale.Z));
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public void SetParent(Transform? newParent, bool keepWorldPlacement = true)
+    {
+        if (newParent == parent) return;
+        for (var t = newParent; t != null; t = t.parent)
+            if (t == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant");
+
+        bool wasActive = GameObject.ActiveInHierarchy;
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+
+        if (parent != null) parent.children.Remove(this);
+        else GameObject.Runtime?.RemoveRoot(GameObject);
+        parent = newParent;
+        if (parent != null) parent.children.Add(this);
+        else GameObject.Runtime?.AddRoot(GameObject);
+
+        if (keepWorldPlacement)
+        {
+            localPosition = parent == null ? worldPosition : parent.InverseTransformPoint(worldPosition);
+            localRotation = parent == null ? worldRotation : Quaternion.Inverse(parent.Rotation) * worldRotation;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(Divide(worldScale.X, ps.X), Divide(worldScale.Y, ps.Y), Divide(worldScale.Z, ps.Z));
+        }
+        version++;
+        GameObject.HierarchyActivationChanged(wasActive);
+    }
+
+    public int GetSiblingIndex()
+    {
+        if (parent != null) return parent.children.IndexOf(this);
+        return GameObject.Runtime?.Roots.IndexOf(GameObject) ?? 0;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null)
+        {
+            GameObject.Runtime?.MoveRoot(GameObject, index);
+            return;
+        }
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>The descendant at a path of child names separated by '/', or null.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+                if (child.GameObject.Name == part) { next = child; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    public static Quaternion RotationZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+
+    public static float AngleOf(Quaternion q)
+    {
+        float radians = 2f * MathF.Atan2(q.Z, q.W);
+        float degrees = radians * 180f / MathF.PI;
+        if (degrees > 180f) degrees -= 360f;
+        if (degrees <= -180f) degrees += 360f;
+        return degrees;
+    }
+
+    static float Divide(float a, float b) => b == 0f ? 0f : a / b;
+
+    internal void DetachForDestroy()
+    {
+        if (parent != null) parent.children.Remove(this);
+        parent = null;
+    }
+
+    internal void InitialParent(Transform? newParent)
+    {
+        parent = newParent;
+        parent?.children.Add(this);
+    }
+}

@@ -1,0 +1,27 @@
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Quillfen.Platform.Physics;
+
+/// <summary>A library body and the scene object that owns it: an object with a rigid body, or an
+/// object with colliders and no rigid body above it (an implicit static body).</summary>
+internal sealed class BodyHost
+{
+    public BodyHost(Body body, GameObject owner, Rigidbody2D? rigidbody)
+    {
+        Body = body;
+        Owner = owner;
+        Rigidbody = rigidbody;
+    }
+
+    public Body Body { get; }
+    public GameObject Owner { get; }
+    public Rigidbody2D? Rigidbody { get; }
+    public readonly List<Collider2D> Colliders = new();
+    public int SyncedVersion = int.MinValue;
+
+    /// <summary>Speed of a static or kinematic body that game code moved by its transform this step;
+    /// the library sees a teleport, impacts see this speed.</summary>
+    public System.Numerics.Vector2 DrivenVelocity;
+
+    public float FrozenX, FrozenY;
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+
+namespace Quillfen.Platform.Physics;
+
+public sealed class BoxCollider2D : Collider2D
+{
+    [SceneField("size")] public System.Numerics.Vector2 Size { get; set; } = System.Numerics.Vector2.One;
+
+    internal override Shape CreateShape(System.Numerics.Vector2 centerInBody, float angleInBody, System.Numerics.Vector3 worldScale)
+    {
+        float hx = MathF.Max(0.001f, MathF.Abs(Size.X * worldScale.X) / 2f);
+        float hy = MathF.Max(0.001f, MathF.Abs(Size.Y * worldScale.Y) / 2f);
+        var vertices = PolygonTools.CreateRectangle(hx, hy, new nkast.Aether.Physics2D.Common.Vector2(centerInBody.X, centerInBody.Y), angleInBody);
+        return new PolygonShape(vertices, 1f);
+    }
+}

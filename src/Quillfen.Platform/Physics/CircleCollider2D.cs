@@ -1,0 +1,28 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Quillfen.Platform.Physics;
+
+public sealed class CircleCollider2D : Collider2D
+{
+    [SceneField("radius")] public float Radius { get; set; } = 0.5f;
+
+    /// <summary>Radius in world units: scaled by the larger of the object's x and y scale.</summary>
+    public float WorldRadius
+    {
+        get
+        {
+            var s = Transform.LossyScale;
+            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+
+    internal override Shape CreateShape(Vector2 centerInBody, float angleInBody, Vector3 worldScale)
+    {
+        float r = Radius * MathF.Max(MathF.Abs(worldScale.X), MathF.Abs(worldScale.Y));
+        return new CircleShape(MathF.Max(r, 0.001f), 1f)
+        {
+            Position = new nkast.Aether.Physics2D.Common.Vector2(centerInBody.X, centerInBody.Y),
+        };
+    }
+}

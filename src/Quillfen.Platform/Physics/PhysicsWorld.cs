@@ -1,0 +1,265 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Quillfen.Platform.Physics;
+
+/// <summary>
+/// The scene's 2D physics on the library's world. Game code never runs inside the library's step:
+/// contacts are recorded during the step (impact speed from the velocities before solving) and handed
+/// to behaviours after it. Transforms moved by game code are pushed into bodies before each step and
+/// body poses pulled back after it.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    World world;
+    readonly LayerSettings layers;
+    readonly List<BodyHost> hosts = new();
+    readonly Dictionary<GameObject, BodyHost> implicitHosts = new();
+    readonly List<FixedJoint2D> pendingJoints = new();
+    readonly List<FixedJoint2D> joints = new();
+
+    public PhysicsWorld(LayerSettings layers)
+    {
+        this.layers = layers;
+        world = NewWorld();
+        QueryCallback = OnQueryFixture;
+        RayCallback = OnRayFixture;
+    }
+
+    public Vector2 Gravity => DefaultGravity;
+    public int BodyCount => hosts.Count;
+
+    World NewWorld()
+    {
+        var w = new World(new AVector2(DefaultGravity.X, DefaultGravity.Y));
+        w.ContactManager.BeginContact = OnBeginContact;
+        w.ContactManager.EndContact = OnEndContact;
+        return w;
+    }
+
+    /// <summary>A retry rebuilds the world from scratch, so the same level steps the same way.</summary>
+    internal void ResetIfEmpty()
+    {
+        if (hosts.Count > 0) return;
+        world = NewWorld();
+        pairs.Clear();
+        events.Clear();
+        pendingJoints.Clear();
+        joints.Clear();
+    }
+
+    // ---- bodies and colliders ----
+
+    internal void AttachBody(Rigidbody2D rb)
+    {
+        if (rb.host != null) return;
+        var o = rb.GameObject;
+        var body = world.CreateBody(ToA(o.Transform.Position), Radians(o.Transform.Angle), ToLibraryKind(rb.BodyType));
+        body.SleepingAllowed = false;
+        body.LinearDamping = rb.LinearDrag;
+        body.AngularDamping = rb.AngularDrag;
+        var host = new BodyHost(body, o, rb);
+        body.Tag = host;
+        rb.host = host;
+        hosts.Add(host);
+        RehomeColliders(o);
+        ApplyConstraints(rb);
+        ApplyMass(rb);
+        host.SyncedVersion = o.Transform.HierarchyVersion;
+    }
+
+    internal void DetachBody(Rigidbody2D rb)
+    {
+        var host = rb.host;
+        if (host == null) return;
+        rb.host = null;
+        foreach (var c in host.Colliders.ToArray()) DetachCollider(c);
+        RemoveJointsOf(host);
+        world.Remove(host.Body);
+        hosts.Remove(host);
+        // Colliders still active below the object fall back to their own static bodies.
+        if (rb.GameObject.ActiveInHierarchy && !rb.GameObject.IsDestroyed) RehomeColliders(rb.GameObject);
+    }
+
+    void RehomeColliders(GameObject root)
+    {
+        var found = new List<Collider2D>();
+        root.GetComponentsInChildren(found);
+        foreach (var c in found)
+        {
+            if (!c.Enabled || c.IsDestroyed) continue;
+            DetachCollider(c);
+            AttachCollider(c);
+        }
+    }
+
+    internal void AttachCollider(Collider2D c)
+    {
+        if (c.fixture != null) return;
+        var host = HostFor(c);
+        var body = host.Body;
+        var worldCenter = c.Center;
+        var local = body.GetLocalPoint(ToA(worldCenter));
+        float angle = Radians(c.Transform.Angle) - body.Rotation;
+        c.builtScale = c.Transform.LossyScale;
+        var shape = c.CreateShape(new Vector2(local.X, local.Y), angle, c.builtScale);
+        var fixture = body.CreateFixture(shape);
+        fixture.Tag = c;
+        fixture.IsSensor = c.IsTrigger;
+        fixture.Friction = c.SharedMaterial?.Friction ?? 0.4f;
+        fixture.Restitution = c.SharedMaterial?.Bounciness ?? 0f;
+        int layer = c.GameObject.Layer;
+        fixture.CollisionCategories = CategoryOf(layer);
+        fixture.CollidesWith = (Category)(int)layers.CollisionMaskOf(layer);
+        c.fixture = fixture;
+        c.host = host;
+        c.syncedVersion = c.Transform.HierarchyVersion;
+        host.Colliders.Add(c);
+        if (host.Rigidbody != null) ApplyMass(host.Rigidbody);
+    }
+
+    internal void DetachCollider(Collider2D c)
+    {
+        var host = c.host;
+        if (c.fixture == null || host == null) return;
+        host.Body.Remove(c.fixture);
+        host.Colliders.Remove(c);
+        c.fixture = null;
+        c.host = null;
+        if (host.Rigidbody == null && host.Colliders.Count == 0)
+        {
+            world.Remove(host.Body);
+            hosts.Remove(host);
+            implicitHosts.Remove(host.Owner);
+        }
+        else if (host.Rigidbody != null) ApplyMass(host.Rigidbody);
+    }
+
+    BodyHost HostFor(Collider2D c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody2D>();
+            if (rb?.host != null) return rb.host;
+        }
+        var owner = c.GameObject;
+        if (implicitHosts.TryGetValue(owner, out var existing)) return existing;
+        var body = world.CreateBody(ToA(owner.Transform.Position), Radians(owner.Transform.Angle), BodyType.Static);
+        var host = new BodyHost(body, owner, null);
+        body.Tag = host;
+        hosts.Add(host);
+        implicitHosts[owner] = host;
+        host.SyncedVersion = owner.Transform.HierarchyVersion;
+        return host;
+    }
+
+    internal void ApplyKind(Rigidbody2D rb)
+    {
+        if (rb.host == null) return;
+        rb.host.Body.BodyType = ToLibraryKind(rb.BodyType);
+        ApplyConstraints(rb);
+        ApplyMass(rb);
+    }
+
+    internal void ApplyMass(Rigidbody2D rb)
+    {
+        if (rb.host == null || rb.BodyType != BodyKind.Dynamic) return;
+        if (rb.host.Body.FixtureList.Count > 0) rb.host.Body.Mass = rb.Mass;
+    }
+
+    internal void ApplyConstraints(Rigidbody2D rb)
+    {
+        if (rb.host == null) return;
+        bool fixedRotation = (rb.Constraints & RigidbodyConstraints.FreezeRotation) != 0;
+        if (rb.host.Body.FixedRotation != fixedRotation)
+        {
+            rb.host.Body.FixedRotation = fixedRotation;
+            ApplyMass(rb);
+        }
+        rb.host.FrozenX = rb.host.Body.Position.X;
+        rb.host.FrozenY = rb.host.Body.Position.Y;
+    }
+
+    // ---- joints ----
+
+    internal void AttachJoint(FixedJoint2D j)
+    {
+        if (j.joint != null || pendingJoints.Contains(j)) return;
+        pendingJoints.Add(j);
+    }
+
+    internal void DetachJoint(FixedJoint2D j)
+    {
+        pendingJoints.Remove(j);
+        if (j.joint == null) return;
+        world.Remove(j.joint);
+        j.joint = null;
+        joints.Remove(j);
+    }
+
+    void RemoveJointsOf(BodyHost host)
+    {
+        foreach (var j in joints.ToArray())
+            if (j.joint != null && (j.joint.BodyA == host.Body || j.joint.BodyB == host.Body))
+            {
+                DetachJoint(j);
+                if (!j.IsDestroyed && j.Enabled && j.GameObject.ActiveInHierarchy) pendingJoints.Add(j);
+            }
+    }
+
+    void BuildPendingJoints()
+    {
+        for (int i = pendingJoints.Count - 1; i >= 0; i--)
+        {
+            var j = pendingJoints[i];
+            var own = j.GetComponent<Rigidbody2D>()?.host;
+            if (own == null) continue;
+            Body other;
+            if (j.ConnectedBody != null)
+            {
+                if (j.ConnectedBody.host == null) continue;
+                other = j.ConnectedBody.host.Body;
+            }
+            else other = AnchorBody();
+            var anchor = own.Body.Position;
+            var weld = new WeldJoint(own.Body, other, anchor, anchor, true);
+            world.Add(weld);
+            j.joint = weld;
+            joints.Add(j);
+            pendingJoints.RemoveAt(i);
+        }
+    }
+
+    Body? anchorBody;
+
+    Body AnchorBody()
+    {
+        if (anchorBody == null || anchorBody.World != world) anchorBody = world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        return anchorBody;
+    }
+
+    // ---- helpers ----
+
+    static Category CategoryOf(int layer) => (Category)(layer == 31 ? int.MinValue : 1 << layer);
+
+    static BodyType ToLibraryKind(BodyKind kind) => kind switch
+    {
+        BodyKind.Static => BodyType.Static,
+        BodyKind.Kinematic => BodyType.Kinematic,
+        _ => BodyType.Dynamic,
+    };
+
+    internal static AVector2 ToA(Vector3 v) => new(v.X, v.Y);
+    internal static AVector2 ToA(Vector2 v) => new(v.X, v.Y);
+    internal static Vector2 FromA(AVector2 v) => new(v.X, v.Y);
+    static float Radians(float degrees) => degrees * MathF.PI / 180f;
+    static float Degrees(float radians) => radians * 180f / MathF.PI;
+}

@@ -1,0 +1,125 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Quillfen.Platform.Physics;
+
+// Circle, point and ray queries against a layer mask. They skip trigger areas (taps excepted),
+// and a ray that starts inside a collider hits it at distance 0.
+public sealed partial class PhysicsWorld
+{
+    enum QueryMode { Circle, Point, PointAny }
+
+    readonly QueryReportFixtureDelegate QueryCallback;
+    readonly RayCastReportFixtureDelegate RayCallback;
+    readonly CircleShape probe = new(0.5f, 1f);
+    Manifold manifold;
+    QueryMode queryMode;
+    int queryMask;
+    AVector2 queryPoint;
+    Collider2D? queryResult;
+    Collider2D? rayResult;
+    AVector2 rayPoint, rayNormal;
+    float rayFraction;
+
+    public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask)
+    {
+        probe.Radius = radius;
+        queryPoint = ToA(center);
+        return Query(QueryMode.Circle, layerMask, new AABB(queryPoint, radius * 2f, radius * 2f));
+    }
+
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask)
+    {
+        queryPoint = ToA(point);
+        return Query(QueryMode.Point, layerMask, new AABB(queryPoint, 0.0002f, 0.0002f));
+    }
+
+    /// <summary>The collider under a world point for taps, trigger areas included; one whose object
+    /// listens to taps wins over one that does not.</summary>
+    internal Collider2D? PointQueryAll(Vector2 point)
+    {
+        queryPoint = ToA(point);
+        return Query(QueryMode.PointAny, -1, new AABB(queryPoint, 0.0002f, 0.0002f));
+    }
+
+    Collider2D? Query(QueryMode mode, int mask, AABB box)
+    {
+        queryMode = mode;
+        queryMask = mask;
+        queryResult = null;
+        world.QueryAABB(QueryCallback, ref box);
+        var result = queryResult;
+        queryResult = null;
+        return result;
+    }
+
+    bool OnQueryFixture(Fixture fixture)
+    {
+        if (fixture.Tag is not Collider2D c) return true;
+        if (queryMode != QueryMode.PointAny && (fixture.IsSensor || (queryMask & (1 << c.GameObject.Layer)) == 0)) return true;
+        bool hit;
+        if (queryMode == QueryMode.Circle)
+        {
+            var probeTransform = new nkast.Aether.Physics2D.Common.Transform(queryPoint, nkast.Aether.Physics2D.Common.Complex.One);
+            fixture.Body.GetTransform(out var bodyTransform);
+            manifold = default;
+            switch (fixture.Shape)
+            {
+                case CircleShape circle:
+                    Collision.CollideCircles(ref manifold, circle, ref bodyTransform, probe, ref probeTransform);
+                    break;
+                case PolygonShape polygon:
+                    Collision.CollidePolygonAndCircle(ref manifold, polygon, ref bodyTransform, probe, ref probeTransform);
+                    break;
+            }
+            hit = manifold.PointCount > 0;
+        }
+        else hit = fixture.TestPoint(ref queryPoint);
+        if (!hit) return true;
+        if (queryMode == QueryMode.PointAny && queryResult != null && ListensToTaps(queryResult)) return true;
+        queryResult = c;
+        return queryMode == QueryMode.PointAny && !ListensToTaps(c);
+    }
+
+    static bool ListensToTaps(Collider2D c)
+    {
+        foreach (var component in c.GameObject.Components)
+            if (component is Behaviour b && b.hooks != null && b.hooks.Tap) return true;
+        return false;
+    }
+
+    /// <summary>The nearest non-trigger collider in the mask along the ray, within distance.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        var start = OverlapPoint(origin, layerMask);
+        if (start != null) return new RaycastHit2D(start, origin, Vector2.Zero, 0f);
+        if (direction == Vector2.Zero || distance <= 0f) return default;
+        var dir = Vector2.Normalize(direction);
+        var end = origin + dir * distance;
+        queryMask = layerMask;
+        rayResult = null;
+        rayFraction = 1f;
+        world.RayCast(RayCallback, ToA(origin), ToA(end));
+        if (rayResult == null) return default;
+        var hit = new RaycastHit2D(rayResult, FromA(rayPoint), FromA(rayNormal), rayFraction * distance);
+        rayResult = null;
+        return hit;
+    }
+
+    float OnRayFixture(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.IsSensor || fixture.Tag is not Collider2D c || (queryMask & (1 << c.GameObject.Layer)) == 0) return -1f;
+        if (fraction <= rayFraction)
+        {
+            rayResult = c;
+            rayPoint = point;
+            rayNormal = normal;
+            rayFraction = fraction;
+        }
+        return fraction;
+    }
+}

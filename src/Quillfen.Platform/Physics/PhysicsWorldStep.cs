@@ -1,0 +1,219 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Quillfen.Platform.Physics;
+
+// The step: push transforms, step the library, pull poses, record and deliver contacts.
+public sealed partial class PhysicsWorld
+{
+    enum EventKind { CollisionEnter, CollisionStay, CollisionExit, TriggerEnter, TriggerStay, TriggerExit }
+
+    struct ContactEvent
+    {
+        public EventKind Kind;
+        public Collider2D A, B;
+        public Vector2 RelativeVelocity;
+    }
+
+    struct Pair
+    {
+        public Collider2D A, B;
+        public bool Trigger;
+        public long EnteredStep;
+    }
+
+    readonly List<ContactEvent> events = new();
+    readonly List<ContactEvent> delivering = new();
+    readonly Dictionary<long, Pair> pairs = new();
+    readonly Collision2D collision = new();
+    long stepCount;
+    float stepTime = Time.FixedStep;
+
+    internal void Step(float dt)
+    {
+        stepTime = dt;
+        stepCount++;
+        BuildPendingJoints();
+        Push(dt);
+        world.Step(dt);
+        Pull();
+        AddStays();
+    }
+
+    void Push(float dt)
+    {
+        var gravity = new AVector2(DefaultGravity.X, DefaultGravity.Y);
+        for (int i = 0; i < hosts.Count; i++)
+        {
+            var host = hosts[i];
+            var body = host.Body;
+            var owner = host.Owner.Transform;
+            host.DrivenVelocity = Vector2.Zero;
+            int version = owner.HierarchyVersion;
+            if (version != host.SyncedVersion)
+            {
+                host.SyncedVersion = version;
+                var p = owner.Position;
+                var target = new AVector2(p.X, p.Y);
+                float angle = owner.Angle * MathF.PI / 180f;
+                if (target != body.Position || MathF.Abs(angle - body.Rotation) > 1e-6f)
+                {
+                    if (body.BodyType != BodyType.Dynamic) host.DrivenVelocity = FromA(target - body.Position) / dt;
+                    body.SetTransform(target, angle);
+                    host.FrozenX = target.X;
+                    host.FrozenY = target.Y;
+                }
+            }
+            for (int k = 0; k < host.Colliders.Count; k++)
+            {
+                var c = host.Colliders[k];
+                int cv = c.Transform.HierarchyVersion;
+                if (cv == c.syncedVersion) continue;
+                c.syncedVersion = cv;
+                if (c.GameObject == host.Owner && c.Transform.LossyScale == c.builtScale) continue;
+                DetachCollider(c);
+                AttachCollider(c);
+                k = -1;
+            }
+
+            var rb = host.Rigidbody;
+            if (rb == null || body.BodyType != BodyType.Dynamic) continue;
+            if ((rb.Constraints & RigidbodyConstraints.FreezePositionX) != 0) body.LinearVelocity = new AVector2(0f, body.LinearVelocity.Y);
+            if ((rb.Constraints & RigidbodyConstraints.FreezePositionY) != 0) body.LinearVelocity = new AVector2(body.LinearVelocity.X, 0f);
+            if (rb.GravityScale != 1f && body.Awake) body.ApplyForce(gravity * (body.Mass * (rb.GravityScale - 1f)));
+        }
+    }
+
+    void Pull()
+    {
+        for (int i = 0; i < hosts.Count; i++)
+        {
+            var host = hosts[i];
+            var body = host.Body;
+            if (body.BodyType == BodyType.Static) continue;
+            var rb = host.Rigidbody;
+            if (rb != null && body.BodyType == BodyType.Dynamic && (rb.Constraints & RigidbodyConstraints.FreezePosition) != 0)
+            {
+                var pos = body.Position;
+                var vel = body.LinearVelocity;
+                if ((rb.Constraints & RigidbodyConstraints.FreezePositionX) != 0) { pos.X = host.FrozenX; vel.X = 0f; }
+                if ((rb.Constraints & RigidbodyConstraints.FreezePositionY) != 0) { pos.Y = host.FrozenY; vel.Y = 0f; }
+                body.SetTransformIgnoreContacts(ref pos, body.Rotation);
+                body.LinearVelocity = vel;
+            }
+            var t = host.Owner.Transform;
+            var world = t.Position;
+            t.Position = new Vector3(body.Position.X, body.Position.Y, world.Z);
+            if ((rb?.Constraints & RigidbodyConstraints.FreezeRotation) == 0 || body.BodyType == BodyType.Kinematic)
+                t.Angle = body.Rotation * 180f / MathF.PI;
+        }
+        // A parent pulled after its child moves the child's transform; that is not a teleport.
+        for (int i = 0; i < hosts.Count; i++)
+        {
+            var host = hosts[i];
+            host.SyncedVersion = host.Owner.Transform.HierarchyVersion;
+            foreach (var c in host.Colliders) c.syncedVersion = c.Transform.HierarchyVersion;
+        }
+    }
+
+    // Called inside the library's step (or at once when a fixture goes away): record only.
+    bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        var velocity = VelocityOf(contact.FixtureA.Body) - VelocityOf(contact.FixtureB.Body);
+        events.Add(new ContactEvent { Kind = trigger ? EventKind.TriggerEnter : EventKind.CollisionEnter, A = a, B = b, RelativeVelocity = velocity });
+        pairs[Key(a, b)] = new Pair { A = a, B = b, Trigger = trigger, EnteredStep = stepCount };
+        return true;
+    }
+
+    void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
+        if (!pairs.Remove(Key(a, b), out var pair)) return;
+        var velocity = VelocityOf(contact.FixtureA.Body) - VelocityOf(contact.FixtureB.Body);
+        events.Add(new ContactEvent { Kind = pair.Trigger ? EventKind.TriggerExit : EventKind.CollisionExit, A = a, B = b, RelativeVelocity = velocity });
+    }
+
+    void AddStays()
+    {
+        foreach (var pair in pairs.Values)
+        {
+            if (pair.EnteredStep == stepCount) continue;
+            var velocity = VelocityOf(pair.A) - VelocityOf(pair.B);
+            events.Add(new ContactEvent { Kind = pair.Trigger ? EventKind.TriggerStay : EventKind.CollisionStay, A = pair.A, B = pair.B, RelativeVelocity = velocity });
+        }
+    }
+
+    static long Key(Collider2D a, Collider2D b) => a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+
+    static Vector2 VelocityOf(Body body)
+    {
+        var v = FromA(body.LinearVelocity);
+        return body.Tag is BodyHost host ? v + host.DrivenVelocity : v;
+    }
+
+    static Vector2 VelocityOf(Collider2D c) => c.host == null ? Vector2.Zero : VelocityOf(c.host.Body);
+
+    /// <summary>Hands the recorded contacts to the behaviours of both objects, kind by kind.</summary>
+    internal void DeliverEvents(Runtime runtime)
+    {
+        if (events.Count == 0) return;
+        delivering.Clear();
+        delivering.AddRange(events);
+        events.Clear();
+        for (var kind = EventKind.CollisionEnter; kind <= EventKind.TriggerExit; kind++)
+        {
+            for (int i = 0; i < delivering.Count; i++)
+            {
+                var e = delivering[i];
+                if (e.Kind != kind) continue;
+                Deliver(kind, e.A, e.B, e.RelativeVelocity);
+                Deliver(kind, e.B, e.A, -e.RelativeVelocity);
+            }
+        }
+        delivering.Clear();
+    }
+
+    void Deliver(EventKind kind, Collider2D self, Collider2D other, Vector2 relativeVelocity)
+    {
+        var target = self.GameObject;
+        if (target.IsDestroyed || !target.IsLive || !target.ActiveInHierarchy) return;
+        DeliverTo(target, kind, self, other, relativeVelocity);
+        var bodyOwner = self.host?.Rigidbody?.GameObject;
+        if (bodyOwner != null && bodyOwner != target && !bodyOwner.IsDestroyed && bodyOwner.ActiveInHierarchy)
+            DeliverTo(bodyOwner, kind, self, other, relativeVelocity);
+    }
+
+    void DeliverTo(GameObject target, EventKind kind, Collider2D self, Collider2D other, Vector2 relativeVelocity)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.IsDestroyed) continue;
+            bool trigger = kind >= EventKind.TriggerEnter;
+            if (trigger ? !b.hooks.Trigger : !b.hooks.Collision) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case EventKind.TriggerEnter: b.OnTriggerEnter(other); break;
+                    case EventKind.TriggerStay: b.OnTriggerStay(other); break;
+                    case EventKind.TriggerExit: b.OnTriggerExit(other); break;
+                    default:
+                        collision.Collider = other;
+                        collision.OtherCollider = self;
+                        collision.RelativeVelocity = relativeVelocity;
+                        if (kind == EventKind.CollisionEnter) b.OnCollisionEnter(collision);
+                        else if (kind == EventKind.CollisionStay) b.OnCollisionStay(collision);
+                        else b.OnCollisionExit(collision);
+                        break;
+                }
+            }
+            catch (Exception ex) { Runtime.Fail(b, kind.ToString(), ex); }
+        }
+    }
+}
