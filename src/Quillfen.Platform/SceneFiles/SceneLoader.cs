@@ -1,0 +1,277 @@
+using System.Text.Json;
+
+namespace Quillfen.Platform.SceneFiles;
+
+/// <summary>
+/// Builds scene and prefab files into object trees that are not yet live.
+/// A file is {"objects": [...]}; an object has id, name, tag, layer, active, parent (an id), position,
+/// rotation (z degrees), scale, and either components ([{"type": "Name", field: value...}]) or a
+/// prefab (with component and "children" overrides). References are "#id", "#id:Type",
+/// "#id/child/path" and "#id/child/path:Type". All objects are made first, then every field is set in
+/// file order, so references may point forwards.
+/// </summary>
+public sealed partial class SceneLoader
+{
+    static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "parent", "position", "rotation", "scale", "prefab", "components", "children"];
+    static readonly HashSet<string> OverrideKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components"];
+
+    readonly string assetsFolder;
+    readonly Physics.LayerSettings layers;
+    readonly Dictionary<string, string> fileCache = new();
+
+    public SceneLoader(string assetsFolder, Physics.LayerSettings layers)
+    {
+        this.assetsFolder = assetsFolder;
+        this.layers = layers;
+    }
+
+    public string ScenesFolder => Path.Combine(assetsFolder, "scenes");
+    public string PrefabsFolder => Path.Combine(assetsFolder, "prefabs");
+
+    sealed class Scope
+    {
+        public required string File;
+        public readonly Dictionary<string, GameObject> Ids = new();
+    }
+
+    sealed class Build
+    {
+        public readonly List<Action> Assignments = new();
+        public readonly List<(Component Component, string File, string Object)> Made = new();
+        public readonly Stack<string> Prefabs = new();
+    }
+
+    public static bool IsSafeName(string name) =>
+        name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+
+    /// <summary>The root objects of a scene file, built but not live. Throws <see cref="SceneFileException"/>.</summary>
+    public IReadOnlyList<GameObject> BuildScene(string name)
+    {
+        var file = FileFor(ScenesFolder, "scenes", name);
+        var build = new Build();
+        var roots = BuildFile(file, build, out _);
+        Finish(build);
+        return roots;
+    }
+
+    /// <summary>A prefab file's root object, built but not live.</summary>
+    public GameObject BuildPrefab(string name)
+    {
+        var build = new Build();
+        var root = BuildPrefab(name, build, out _);
+        Finish(build);
+        return root;
+    }
+
+    string FileFor(string folder, string kind, string name)
+    {
+        if (!IsSafeName(name)) throw new SceneFileException($"{kind}/{name}", null, null, "a scene or prefab name may only hold letters, digits, '-' and '_'");
+        return Path.Combine(folder, name + ".json");
+    }
+
+    string Display(string path) => Path.GetRelativePath(Path.GetDirectoryName(assetsFolder.TrimEnd('/')) ?? assetsFolder, path);
+
+    JsonDocument Parse(string path)
+    {
+        if (!fileCache.TryGetValue(path, out var text))
+        {
+            if (!File.Exists(path)) throw new SceneFileException(Display(path), null, null, "no such file");
+            text = File.ReadAllText(path);
+            fileCache[path] = text;
+        }
+        try
+        {
+            return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 64 });
+        }
+        catch (JsonException ex)
+        {
+            throw new SceneFileException(Display(path), null, null, $"not valid JSON: {ex.Message}");
+        }
+    }
+
+    List<GameObject> BuildFile(string path, Build build, out Scope scope)
+    {
+        var display = Display(path);
+        scope = new Scope { File = display };
+        using var doc = Parse(path);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+            throw new SceneFileException(display, null, null, "a scene file is an object with an \"objects\" list");
+        foreach (var p in root.EnumerateObject())
+            if (p.Name != "objects") throw new SceneFileException(display, null, p.Name, "unknown top-level entry");
+
+        var made = new List<(GameObject Object, string? Parent, string Label)>();
+        int index = 0;
+        foreach (var element in objects.EnumerateArray())
+        {
+            string label = LabelOf(element, index++);
+            if (element.ValueKind != JsonValueKind.Object) throw new SceneFileException(display, label, null, "an object entry must be a JSON object");
+            foreach (var p in element.EnumerateObject())
+                if (!ObjectKeys.Contains(p.Name)) throw new SceneFileException(display, label, p.Name, "unknown object entry");
+            var o = BuildObject(element, scope, build, label);
+            string? id = OptionalString(element, "id", scope, label);
+            if (id != null && !scope.Ids.TryAdd(id, o)) throw new SceneFileException(display, label, "id", $"the id '{id}' is used twice");
+            made.Add((o, OptionalString(element, "parent", scope, label), label));
+        }
+
+        var roots = new List<GameObject>();
+        foreach (var (o, parentId, label) in made)
+        {
+            if (parentId == null)
+            {
+                roots.Add(o);
+                continue;
+            }
+            if (!scope.Ids.TryGetValue(parentId, out var parent)) throw new SceneFileException(display, label, "parent", $"no object has the id '{parentId}'");
+            for (var t = parent.Transform; t != null; t = t.Parent)
+                if (t == o.Transform) throw new SceneFileException(display, label, "parent", "the parent chain loops back to this object");
+            o.Transform.InitialParent(parent.Transform);
+        }
+        return roots;
+    }
+
+    static string LabelOf(JsonElement element, int index)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            if (element.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String) return n.GetString()!;
+            if (element.TryGetProperty("id", out var i) && i.ValueKind == JsonValueKind.String) return i.GetString()!;
+        }
+        return $"#{index}";
+    }
+
+    GameObject BuildPrefab(string name, Build build, out Scope scope)
+    {
+        var path = FileFor(PrefabsFolder, "prefabs", name);
+        if (build.Prefabs.Contains(name)) throw new SceneFileException(Display(path), null, "prefab", $"the prefab '{name}' contains itself");
+        build.Prefabs.Push(name);
+        var roots = BuildFile(path, build, out scope);
+        build.Prefabs.Pop();
+        if (roots.Count != 1) throw new SceneFileException(Display(path), null, null, $"a prefab has exactly one root object, this one has {roots.Count}");
+        return roots[0];
+    }
+
+    GameObject BuildObject(JsonElement element, Scope scope, Build build, string label)
+    {
+        GameObject o;
+        if (element.TryGetProperty("prefab", out var prefab))
+        {
+            if (prefab.ValueKind != JsonValueKind.String) throw new SceneFileException(scope.File, label, "prefab", "expected a prefab name");
+            o = BuildPrefab(prefab.GetString()!, build, out _);
+            ApplyOverrides(o, element, scope, build, label);
+            if (element.TryGetProperty("children", out var children))
+            {
+                if (children.ValueKind != JsonValueKind.Object) throw new SceneFileException(scope.File, label, "children", "expected an object of child paths");
+                foreach (var child in children.EnumerateObject())
+                {
+                    var target = o.Transform.Find(child.Name)
+                        ?? throw new SceneFileException(scope.File, label, "children", $"the prefab has no child '{child.Name}'");
+                    if (child.Value.ValueKind != JsonValueKind.Object) throw new SceneFileException(scope.File, label, child.Name, "expected an object of overrides");
+                    foreach (var p in child.Value.EnumerateObject())
+                        if (!OverrideKeys.Contains(p.Name)) throw new SceneFileException(scope.File, $"{label}/{child.Name}", p.Name, "unknown override entry");
+                    ApplyOverrides(target.GameObject, child.Value, scope, build, $"{label}/{child.Name}");
+                }
+            }
+            return o;
+        }
+        if (element.TryGetProperty("children", out _)) throw new SceneFileException(scope.File, label, "children", "child overrides need a prefab");
+        o = new GameObject(label);
+        ApplyOverrides(o, element, scope, build, label);
+        return o;
+    }
+
+    void ApplyOverrides(GameObject o, JsonElement element, Scope scope, Build build, string label)
+    {
+        if (element.TryGetProperty("name", out var name)) o.Name = ExpectString(name, scope, label, "name");
+        if (element.TryGetProperty("tag", out var tag))
+        {
+            o.Tag = ExpectString(tag, scope, label, "tag");
+            if (layers.Tags.Count > 0 && !layers.Tags.Contains(o.Tag) && o.Tag != "Untagged")
+                throw new SceneFileException(scope.File, label, "tag", $"unknown tag '{o.Tag}'");
+        }
+        if (element.TryGetProperty("layer", out var layer))
+        {
+            int index = layer.ValueKind == JsonValueKind.Number && layer.TryGetInt32(out int n) ? n : layers.LayerOf(ExpectString(layer, scope, label, "layer"));
+            if (index is < 0 or > 31) throw new SceneFileException(scope.File, label, "layer", $"unknown layer {layer}");
+            o.Layer = index;
+        }
+        if (element.TryGetProperty("active", out var active))
+        {
+            if (active.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new SceneFileException(scope.File, label, "active", "expected true or false");
+            o.SetActive(active.GetBoolean());
+        }
+        if (element.TryGetProperty("position", out var position)) o.Transform.LocalPosition = Vector3Of(position, scope, label, "position", 0f);
+        if (element.TryGetProperty("rotation", out var rotation))
+        {
+            if (rotation.ValueKind != JsonValueKind.Number) throw new SceneFileException(scope.File, label, "rotation", "expected degrees about z");
+            o.Transform.LocalAngle = rotation.GetSingle();
+        }
+        if (element.TryGetProperty("scale", out var scale)) o.Transform.LocalScale = Vector3Of(scale, scope, label, "scale", 1f);
+        if (element.TryGetProperty("components", out var components))
+        {
+            if (components.ValueKind != JsonValueKind.Array) throw new SceneFileException(scope.File, label, "components", "expected a list");
+            foreach (var c in components.EnumerateArray()) AddComponent(o, c, scope, build, label);
+        }
+    }
+
+    void AddComponent(GameObject o, JsonElement entry, Scope scope, Build build, string label)
+    {
+        if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
+            throw new SceneFileException(scope.File, label, "components", "each component needs a \"type\"");
+        var type = TypeRegistry.Find(typeName.GetString()!)
+            ?? throw new SceneFileException(scope.File, label, "type", $"unknown component type '{typeName.GetString()}'");
+        // A prefab instance overrides the fields of the prefab's component of the same type.
+        var component = o.GetComponent(type) is { } existing && existing.GetType() == type ? existing : null;
+        if (component == null)
+        {
+            component = (Component)Activator.CreateInstance(type)!;
+            o.AttachForBuild(component);
+            build.Made.Add((component, scope.File, label));
+        }
+        var members = SceneMember.Of(type);
+        foreach (var p in entry.EnumerateObject())
+        {
+            if (p.Name == "type") continue;
+            if (!members.TryGetValue(p.Name, out var member))
+                throw new SceneFileException(scope.File, label, p.Name, $"{type.Name} has no scene field of that name");
+            var value = p.Value.Clone();
+            var target = component;
+            var context = new Context(scope, label, $"{type.Name}.{p.Name}");
+            build.Assignments.Add(() => member.Set(target, Convert(value, member.Type, context)));
+        }
+    }
+
+    void Finish(Build build)
+    {
+        foreach (var assign in build.Assignments) assign();
+        foreach (var (component, file, label) in build.Made)
+        {
+            foreach (var member in SceneMember.Of(component.GetType()).Values)
+                if (member.Required && member.Get(component) == null)
+                    throw new SceneFileException(file, label, $"{component.GetType().Name}.{member.Name}", "missing required reference");
+        }
+    }
+
+    static string ExpectString(JsonElement e, Scope scope, string label, string field) =>
+        e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new SceneFileException(scope.File, label, field, $"expected a string, found {Kind(e)}");
+
+    static string? OptionalString(JsonElement element, string key, Scope scope, string label) =>
+        element.TryGetProperty(key, out var v) ? ExpectString(v, scope, label, key) : null;
+
+    static System.Numerics.Vector3 Vector3Of(JsonElement e, Scope scope, string label, string field, float defaultZ)
+    {
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() is not (2 or 3) || e.EnumerateArray().Any(x => x.ValueKind != JsonValueKind.Number))
+            throw new SceneFileException(scope.File, label, field, "expected [x, y] or [x, y, z]");
+        return new System.Numerics.Vector3(e[0].GetSingle(), e[1].GetSingle(), e.GetArrayLength() == 3 ? e[2].GetSingle() : defaultZ);
+    }
+
+    static string Kind(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.String => $"the string \"{e.GetString()}\"",
+        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => "null",
+    };
+}

@@ -1,0 +1,189 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json;
+using Quillfen.Platform.Drawing;
+using Quillfen.Platform.Interface;
+using Quillfen.Platform.Physics;
+
+namespace Quillfen.Platform.SceneFiles;
+
+// Turning JSON values into field values by the field's type.
+public sealed partial class SceneLoader
+{
+    readonly record struct Context(Scope Scope, string Label, string Field)
+    {
+        public SceneFileException Error(string problem) => new(Scope.File, Label, Field, problem);
+    }
+
+    object? Convert(JsonElement v, Type t, Context cx)
+    {
+        if (t == typeof(float)) return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw cx.Error($"expected a number, found {Kind(v)}");
+        if (t == typeof(int))
+            return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : throw cx.Error($"expected a whole number, found {Kind(v)}");
+        if (t == typeof(bool))
+            return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw cx.Error($"expected true or false, found {Kind(v)}");
+        if (t == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : throw cx.Error($"expected a string, found {Kind(v)}");
+        if (t.IsEnum) return EnumOf(v, t, cx);
+        if (t == typeof(Vector2))
+        {
+            if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 || v.EnumerateArray().Any(x => x.ValueKind != JsonValueKind.Number))
+                throw cx.Error($"expected [x, y], found {Kind(v)}");
+            return new Vector2(v[0].GetSingle(), v[1].GetSingle());
+        }
+        if (t == typeof(Vector3)) return Vector3Of(v, cx.Scope, cx.Label, cx.Field, 0f);
+        if (t == typeof(Drawing.Color))
+        {
+            if (v.ValueKind == JsonValueKind.String && Drawing.Color.TryParse(v.GetString()!, out var c)) return c;
+            throw cx.Error($"expected a colour like \"#rrggbb\", found {Kind(v)}");
+        }
+        if (t == typeof(Sprite))
+        {
+            if (v.ValueKind == JsonValueKind.Null) return null;
+            return v.ValueKind == JsonValueKind.String ? Sprite.Parse(v.GetString()!) : throw cx.Error($"expected a sprite name, found {Kind(v)}");
+        }
+        if (t == typeof(LayerMask)) return MaskOf(v, cx);
+        if (t == typeof(PhysicsMaterial2D))
+        {
+            if (v.ValueKind == JsonValueKind.Null) return null;
+            if (v.ValueKind == JsonValueKind.String)
+            {
+                var name = v.GetString()!;
+                return PhysicsMaterials.IsDefined(name) ? PhysicsMaterials.Get(name) : throw cx.Error($"unknown physics material '{name}'");
+            }
+            return RecordOf(v, t, cx);
+        }
+        if (t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t)) return Reference(v, t, cx);
+        if (t == typeof(UiEvent)) return EventOf(v, cx);
+        if (t.IsArray)
+        {
+            var items = ListItems(v, t.GetElementType()!, cx);
+            var array = Array.CreateInstance(t.GetElementType()!, items.Count);
+            for (int k = 0; k < items.Count; k++) array.SetValue(items[k], k);
+            return array;
+        }
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)Activator.CreateInstance(t)!;
+            foreach (var item in ListItems(v, t.GetGenericArguments()[0], cx)) list.Add(item);
+            return list;
+        }
+        if (t.IsClass && t.GetConstructor(Type.EmptyTypes) != null && SceneMember.Of(t).Count > 0) return RecordOf(v, t, cx);
+        throw cx.Error($"fields of type {t.Name} cannot be set from a file");
+    }
+
+    List<object?> ListItems(JsonElement v, Type element, Context cx)
+    {
+        if (v.ValueKind != JsonValueKind.Array) throw cx.Error($"expected a list, found {Kind(v)}");
+        var items = new List<object?>();
+        int i = 0;
+        foreach (var item in v.EnumerateArray()) items.Add(Convert(item, element, cx with { Field = $"{cx.Field}[{i++}]" }));
+        return items;
+    }
+
+    object? RecordOf(JsonElement v, Type t, Context cx)
+    {
+        if (v.ValueKind == JsonValueKind.Null) return null;
+        if (v.ValueKind != JsonValueKind.Object) throw cx.Error($"expected an object, found {Kind(v)}");
+        var record = Activator.CreateInstance(t)!;
+        var members = SceneMember.Of(t);
+        foreach (var p in v.EnumerateObject())
+        {
+            if (!members.TryGetValue(p.Name, out var m)) throw cx.Error($"{t.Name} has no field '{p.Name}'");
+            m.Set(record, Convert(p.Value, m.Type, cx with { Field = $"{cx.Field}.{p.Name}" }));
+        }
+        return record;
+    }
+
+    static object EnumOf(JsonElement v, Type t, Context cx)
+    {
+        bool flags = t.IsDefined(typeof(FlagsAttribute), false);
+        if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), false, out var one) && Enum.IsDefined(t, one!)) return one!;
+        if (flags && v.ValueKind == JsonValueKind.Array)
+        {
+            long bits = 0;
+            foreach (var item in v.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.String || !Enum.TryParse(t, item.GetString(), false, out var part)) throw cx.Error($"unknown {t.Name} '{item}'");
+                bits |= System.Convert.ToInt64(part);
+            }
+            return Enum.ToObject(t, bits);
+        }
+        throw cx.Error($"expected one of {string.Join(", ", Enum.GetNames(t))}, found {Kind(v)}");
+    }
+
+    LayerMask MaskOf(JsonElement v, Context cx)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int bits)) return new LayerMask(bits);
+        if (v.ValueKind != JsonValueKind.Array) throw cx.Error($"expected a list of layer names, found {Kind(v)}");
+        int mask = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            int layer = item.ValueKind == JsonValueKind.String ? layers.LayerOf(item.GetString()!) : -1;
+            if (layer < 0) throw cx.Error($"unknown layer {item.GetRawText()}");
+            mask |= 1 << layer;
+        }
+        return new LayerMask(mask);
+    }
+
+    static object? Reference(JsonElement v, Type t, Context cx)
+    {
+        if (v.ValueKind == JsonValueKind.Null) return null;
+        if (v.ValueKind != JsonValueKind.String || !v.GetString()!.StartsWith('#')) throw cx.Error($"expected a reference like \"#id\", found {Kind(v)}");
+        var text = v.GetString()![1..];
+        string? typeName = null;
+        int colon = text.IndexOf(':');
+        if (colon >= 0)
+        {
+            typeName = text[(colon + 1)..];
+            text = text[..colon];
+        }
+        int slash = text.IndexOf('/');
+        string id = slash < 0 ? text : text[..slash];
+        if (!cx.Scope.Ids.TryGetValue(id, out var target)) throw cx.Error($"dangling reference: no object has the id '{id}'");
+        if (slash >= 0)
+        {
+            var found = target.Transform.Find(text[(slash + 1)..]) ?? throw cx.Error($"dangling reference: '{id}' has no child '{text[(slash + 1)..]}'");
+            target = found.GameObject;
+        }
+        if (t == typeof(GameObject)) return target;
+        if (t == typeof(Transform)) return target.Transform;
+        var wanted = t;
+        if (typeName != null)
+        {
+            wanted = TypeRegistry.Find(typeName) ?? throw cx.Error($"unknown component type '{typeName}' in a reference");
+            if (!t.IsAssignableFrom(wanted)) throw cx.Error($"a {typeName} cannot go into a field of type {t.Name}");
+        }
+        return target.GetComponent(wanted) ?? throw cx.Error($"dangling reference: '{target.Name}' has no {wanted.Name}");
+    }
+
+    static UiEvent EventOf(JsonElement v, Context cx)
+    {
+        if (v.ValueKind != JsonValueKind.Array) throw cx.Error($"expected a list of bindings, found {Kind(v)}");
+        var e = new UiEvent();
+        int i = 0;
+        foreach (var b in v.EnumerateArray())
+        {
+            var at = cx with { Field = $"{cx.Field}[{i++}]" };
+            if (b.ValueKind != JsonValueKind.Object || !b.TryGetProperty("target", out var target) || !b.TryGetProperty("method", out var method) || method.ValueKind != JsonValueKind.String)
+                throw at.Error("a binding is {\"target\": \"#id:Type\", \"method\": \"Name\"} with an optional \"arg\"");
+            var component = (Component?)Reference(target, typeof(Component), at) ?? throw at.Error("a binding needs a target");
+            object? argument = null;
+            if (b.TryGetProperty("arg", out var arg))
+            {
+                argument = arg.ValueKind switch
+                {
+                    JsonValueKind.Number when arg.TryGetInt32(out int n) => n,
+                    JsonValueKind.String => arg.GetString(),
+                    _ => throw at.Error("an argument is a whole number or a string"),
+                };
+            }
+            var name = method.GetString()!;
+            if (UiEventBinding.Find(component.GetType(), name, argument) == null)
+                throw at.Error($"{component.GetType().Name} has no public operation {name}({ArgumentKind(argument)})");
+            e.Bind(new UiEventBinding(component, name, argument));
+        }
+        return e;
+    }
+
+    static string ArgumentKind(object? argument) => argument switch { int => "int", string => "string", _ => "" };
+}
