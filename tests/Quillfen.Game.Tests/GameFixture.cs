@@ -1,0 +1,50 @@
+using Quillfen.Game;
+using Quillfen.Platform.Services;
+using Quillfen.Platform.Storage;
+
+namespace Quillfen.Game.Tests;
+
+/// <summary>The real game on the packaged assets, headless, with a fresh store in a temporary data
+/// folder and a recording analytics logger. Dispose it at the end of the test.</summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(Quillfen.Platform.Controls.IInputSource? input = null, int seed = 0)
+    {
+        GameContent.Register();
+        Log.ClearHistory();
+        DataFolder = Path.Combine(Path.GetTempPath(), "quillfen-game-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Store = new SettingsStore(Path.Combine(DataFolder, "progress.db"));
+        SettingsStore.Current = Store;
+        Analytics = new RecordingAnalyticsLogger();
+        AnalyticsLogger.Current = Analytics;
+        Session = Session.Start(new SessionOptions { Input = input, Seed = seed });
+    }
+
+    public string DataFolder { get; }
+    public SettingsStore Store { get; }
+    public RecordingAnalyticsLogger Analytics { get; }
+    public Session Session { get; }
+    public Runtime Runtime => Session.Runtime;
+
+    /// <summary>Builds the named scene at once and checks it loaded.</summary>
+    public GameFixture Load(string scene)
+    {
+        Assert.True(Runtime.LoadFirstScene(scene), string.Join("\n", Log.History().Select(l => l.Text)));
+        return this;
+    }
+
+    public void Frames(int count) => Session.RunFrames(count);
+
+    public void Seconds(float seconds) => Session.RunFrames((int)MathF.Ceiling(seconds * 60f));
+
+    public bool Logged(string line) => Log.Contains(line);
+
+    public void Dispose()
+    {
+        SettingsStore.Current = null;
+        Store.Dispose();
+        try { Directory.Delete(DataFolder, true); }
+        catch (IOException) { }
+    }
+}
