@@ -12,6 +12,9 @@ public sealed class TestScenes : IDisposable
         var packaged = Path.Combine(SessionOptions.DefaultAssetsFolder, "settings");
         foreach (var f in Directory.GetFiles(packaged)) File.Copy(f, Path.Combine(Folder, "settings", Path.GetFileName(f)));
         Log.ClearHistory();
+        // The probe behaviours of this project may be named in test scenes.
+        SceneFiles.TypeRegistry.AddAssembly(typeof(TestScenes).Assembly);
+        Probes.Recorder.Reset();
     }
 
     public string Folder { get; }
@@ -35,6 +38,9 @@ public sealed class TestScenes : IDisposable
         Assert.True(session.Runtime.LoadFirstScene(scene), string.Join("\n", Log.History().Select(l => l.Text)));
         return session;
     }
+
+    /// <summary>Every error line logged since these files were made.</summary>
+    public static string[] Errors() => Log.History().Where(l => l.Level == Log.Level.Error).Select(l => l.Text).ToArray();
 
     public void Dispose()
     {
