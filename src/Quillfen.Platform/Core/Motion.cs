@@ -12,11 +12,9 @@ public static class Motion
         float dx = target.X - current.X;
         float dy = target.Y - current.Y;
         float dz = target.Z - current.Z;
-        float squared = dx * dx + dy * dy + dz * dz;
-        if (squared == 0f || (maxStep >= 0f && squared <= maxStep * maxStep))
-            return target;
-        float distance = MathF.Sqrt(squared);
-        if (distance < float.Epsilon)
+        // Compare the distance itself, not its square, so the landing test is exactly |t - c| <= L.
+        float distance = MathF.Sqrt(dx * dx + dy * dy + dz * dz);
+        if (distance <= maxStep || distance < float.Epsilon)
             return target;
         float k = maxStep / distance;
         return new Vector3(current.X + dx * k, current.Y + dy * k, current.Z + dz * k);
