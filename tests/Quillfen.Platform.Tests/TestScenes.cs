@@ -13,7 +13,7 @@ public sealed class TestScenes : IDisposable
         foreach (var f in Directory.GetFiles(packaged)) File.Copy(f, Path.Combine(Folder, "settings", Path.GetFileName(f)));
         Log.ClearHistory();
         // The probe behaviours of this project may be named in test scenes.
-        SceneFiles.TypeRegistry.AddAssembly(typeof(TestScenes).Assembly);
+        Platform.SceneFiles.TypeRegistry.AddAssembly(typeof(TestScenes).Assembly);
         Probes.Recorder.Reset();
     }
 

@@ -203,7 +203,7 @@ public sealed partial class SceneLoader
         if (element.TryGetProperty("position", out var position)) o.Transform.LocalPosition = Vector3Of(position, scope, label, "position", 0f);
         if (element.TryGetProperty("rotation", out var rotation))
         {
-            if (rotation.ValueKind != JsonValueKind.Number) throw new SceneFileException(scope.File, label, "rotation", "expected degrees about z");
+            if (!IsFinite(rotation)) throw new SceneFileException(scope.File, label, "rotation", "expected degrees about z");
             o.Transform.LocalAngle = rotation.GetSingle();
         }
         if (element.TryGetProperty("scale", out var scale)) o.Transform.LocalScale = Vector3Of(scale, scope, label, "scale", 1f);
@@ -260,8 +260,8 @@ public sealed partial class SceneLoader
 
     static System.Numerics.Vector3 Vector3Of(JsonElement e, Scope scope, string label, string field, float defaultZ)
     {
-        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() is not (2 or 3) || e.EnumerateArray().Any(x => x.ValueKind != JsonValueKind.Number))
-            throw new SceneFileException(scope.File, label, field, "expected [x, y] or [x, y, z]");
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() is not (2 or 3) || e.EnumerateArray().Any(x => !IsFinite(x)))
+            throw new SceneFileException(scope.File, label, field, "expected [x, y] or [x, y, z] of numbers that fit");
         return new System.Numerics.Vector3(e[0].GetSingle(), e[1].GetSingle(), e.GetArrayLength() == 3 ? e[2].GetSingle() : defaultZ);
     }
 

@@ -15,9 +15,14 @@ public sealed partial class SceneLoader
         public SceneFileException Error(string problem) => new(Scope.File, Label, Field, problem);
     }
 
+    /// <summary>A number that fits a float: huge values would otherwise come in as infinity and break
+    /// the physics and the layout far from the file that caused it.</summary>
+    static bool IsFinite(JsonElement v) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && float.IsFinite((float)d);
+
     object? Convert(JsonElement v, Type t, Context cx)
     {
-        if (t == typeof(float)) return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw cx.Error($"expected a number, found {Kind(v)}");
+        if (t == typeof(float)) return IsFinite(v) ? v.GetSingle() : throw cx.Error($"expected a number, found {Kind(v)}");
         if (t == typeof(int))
             return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : throw cx.Error($"expected a whole number, found {Kind(v)}");
         if (t == typeof(bool))
@@ -26,7 +31,7 @@ public sealed partial class SceneLoader
         if (t.IsEnum) return EnumOf(v, t, cx);
         if (t == typeof(Vector2))
         {
-            if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 || v.EnumerateArray().Any(x => x.ValueKind != JsonValueKind.Number))
+            if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 || v.EnumerateArray().Any(x => !IsFinite(x)))
                 throw cx.Error($"expected [x, y], found {Kind(v)}");
             return new Vector2(v[0].GetSingle(), v[1].GetSingle());
         }

@@ -1,0 +1,140 @@
+using Quillfen.Platform.SceneFiles;
+using Quillfen.Platform.Tests.Probes;
+
+namespace Quillfen.Platform.Tests.SceneFiles;
+
+[Collection("Runtime")]
+public sealed class SceneLoaderErrorTests
+{
+    static readonly string Deep = new string('[', 200) + new string(']', 200);
+
+    /// <summary>Bad file, then what the message must name: the file, the object and the field.</summary>
+    public static TheoryData<string, string, string[]> BadFiles => new()
+    {
+        { "unknown type", """{"objects": [{"name": "A", "components": [{"type": "Nonsense"}]}]}""", ["scenes/Bad.json", "'A'", "'type'", "Nonsense"] },
+        { "unknown field", """{"objects": [{"name": "A", "components": [{"type": "Holder", "sped": 1}]}]}""", ["scenes/Bad.json", "'A'", "'sped'"] },
+        { "wrong value kind", """{"objects": [{"name": "A", "components": [{"type": "Holder", "speed": "fast"}]}]}""", ["scenes/Bad.json", "'A'", "Holder.speed", "expected a number"] },
+        { "whole number expected", """{"objects": [{"name": "A", "components": [{"type": "Holder", "count": 1.5}]}]}""", ["'A'", "Holder.count"] },
+        { "dangling reference", """{"objects": [{"name": "A", "components": [{"type": "Holder", "target": "#nobody"}]}]}""", ["'A'", "Holder.target", "nobody"] },
+        { "dangling child path", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Holder", "place": "#a/none"}]}]}""", ["'A'", "Holder.place", "none"] },
+        { "missing required reference", """{"objects": [{"name": "A", "components": [{"type": "NeedsTarget"}]}]}""", ["scenes/Bad.json", "'A'", "NeedsTarget.target", "required"] },
+        { "duplicate id", """{"objects": [{"id": "a", "name": "A"}, {"id": "a", "name": "B"}]}""", ["'B'", "'id'", "twice"] },
+        { "bad parent", """{"objects": [{"name": "A", "parent": "ghost"}]}""", ["'A'", "'parent'", "ghost"] },
+        { "parent loop", """{"objects": [{"id": "a", "name": "A", "parent": "b"}, {"id": "b", "name": "B", "parent": "a"}]}""", ["'parent'", "loops"] },
+        { "not JSON", """{"objects": [ {"name": "A", """, ["scenes/Bad.json", "not valid JSON"] },
+        { "not a scene", """[1, 2, 3]""", ["scenes/Bad.json", "objects"] },
+        { "prefab containing itself", """{"objects": [{"name": "A", "prefab": "Loop"}]}""", ["prefabs/Loop.json", "contains itself"] },
+        { "unknown layer", """{"objects": [{"name": "A", "layer": "Lava"}]}""", ["'A'", "'layer'", "Lava"] },
+        { "unknown tag", """{"objects": [{"name": "A", "tag": "Nope"}]}""", ["'A'", "'tag'", "Nope"] },
+        { "unknown object entry", """{"objects": [{"name": "A", "colour": "red"}]}""", ["'A'", "'colour'"] },
+        { "deeply nested JSON", "{\"objects\": [{\"name\": \"A\", \"components\": [{\"type\": \"Holder\", \"items\": " + Deep + "}]}]}", ["scenes/Bad.json"] },
+        { "huge number in a field", """{"objects": [{"name": "A", "components": [{"type": "Holder", "speed": 1e999}]}]}""", ["'A'", "Holder.speed"] },
+        { "huge whole number", """{"objects": [{"name": "A", "components": [{"type": "Holder", "count": 99999999999999}]}]}""", ["'A'", "Holder.count"] },
+        { "huge position", """{"objects": [{"name": "A", "position": [1e60, 0]}]}""", ["'A'", "'position'"] },
+        { "huge rotation", """{"objects": [{"name": "A", "rotation": 1e300}]}""", ["'A'", "'rotation'"] },
+        { "event to an unknown method", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Recorder"}, {"type": "Button", "onClick": [{"target": "#a:Recorder", "method": "Explode"}]}]}]}""", ["'A'", "Button.onClick[0]", "Explode"] },
+        { "event argument of the wrong kind", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Recorder"}, {"type": "Button", "onClick": [{"target": "#a:Recorder", "method": "Ping", "arg": 3}]}]}]}""", ["'A'", "Button.onClick[0]", "Ping(int)"] },
+        { "prefab child override of a missing child", """{"objects": [{"name": "A", "prefab": "Pair", "children": {"Nope": {"active": false}}}]}""", ["'A'", "Nope"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_is_rejected_with_a_message_naming_what_is_wrong(string why, string json, string[] named)
+    {
+        using var files = new TestScenes()
+            .Scene("Bad", json)
+            .Prefab("Pair", """{"objects": [{"id": "r", "name": "Root"}, {"name": "Child", "parent": "r"}]}""");
+        if (json.Contains("Loop")) files.Prefab("Loop", """{"objects": [{"name": "L", "prefab": "Loop"}]}""");
+        var catalog = new SceneCatalog(files.Folder, Session.LoadLayers(files.Folder));
+        var ex = Assert.Throws<SceneFileException>(() => catalog.Loader.BuildScene("Bad"));
+        foreach (var part in named) Assert.True(ex.Message.Contains(part), $"{why}: '{ex.Message}' does not name {part}");
+        // Validation reports the same problem (a looping prefab is already bad on its own).
+        Assert.Contains(json.Contains("Loop") ? "contains itself" : ex.Problem, catalog.ValidateAll());
+    }
+
+    [Fact]
+    public void Loading_a_bad_or_missing_scene_logs_and_keeps_the_current_scene()
+    {
+        using var files = new TestScenes()
+            .Scene("Good", """{"objects": [{"name": "Keeper", "components": [{"type": "Recorder", "quietSteps": true}]}]}""")
+            .Scene("Bad", """{"objects": [{"name": "A", "components": [{"type": "Nonsense"}]}]}""");
+        var session = files.Start("Good");
+        foreach (var name in new[] { "Bad", "Missing", "../scenes/Good", "" })
+        {
+            SceneManager.LoadScene(name);
+            session.RunFrames(1);
+            Assert.Equal("Good", SceneManager.ActiveScene);
+            Assert.NotNull(GameObject.Find("Keeper"));
+        }
+        var errors = TestScenes.Errors();
+        Assert.Equal(4, errors.Length);
+        Assert.Contains("Nonsense", errors[0]);
+        Assert.Contains("Missing", errors[1]);
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("..")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a/b")]
+    [InlineData("")]
+    public void Scene_names_that_leave_the_scenes_folder_do_not_exist(string name)
+    {
+        using var files = new TestScenes().Scene("x", """{"objects": []}""");
+        var catalog = new SceneCatalog(files.Folder, Session.LoadLayers(files.Folder));
+        Assert.False(catalog.Exists(name));
+        Assert.True(catalog.Exists("x"));
+        Assert.Throws<SceneFileException>(() => catalog.Loader.BuildScene(name));
+    }
+
+    [Fact]
+    public void Prefab_instances_override_component_fields_and_children()
+    {
+        using var files = new TestScenes()
+            .Prefab("Crate", """
+            {"objects": [
+              {"id": "root", "name": "Crate", "components": [{"type": "Holder", "speed": 1, "count": 2, "target": "#lid"}]},
+              {"id": "lid", "name": "Lid", "parent": "root", "position": [0, 1], "components": [{"type": "Holder", "word": "lid"}]}
+            ]}
+            """)
+            .Scene("Store", """
+            {"objects": [
+              {"id": "c1", "name": "First", "prefab": "Crate", "position": [5, 0], "components": [{"type": "Holder", "speed": 7}],
+               "children": {"Lid": {"position": [0, 3], "components": [{"type": "Holder", "word": "open"}]}}},
+              {"id": "c2", "name": "Second", "prefab": "Crate", "children": {"Lid": {"active": false}}}
+            ]}
+            """);
+        var session = files.Start("Store");
+        var first = GameObject.Find("First")!;
+        var holder = first.GetComponent<Holder>()!;
+        Assert.Equal(7f, holder.speed);
+        Assert.Equal(2, holder.count);
+        var lid = first.Transform.Find("Lid")!;
+        Assert.Same(lid.GameObject, holder.target);
+        Assert.Equal("open", lid.GameObject.GetComponent<Holder>()!.word);
+        Assert.Equal(new Vector3(5f, 3f, 0f), lid.Position);
+        Assert.Single(first.Transform.Children);
+        var second = GameObject.Find("Second")!;
+        Assert.Equal(1f, second.GetComponent<Holder>()!.speed);
+        Assert.False(second.Transform.Find("Lid")!.GameObject.ActiveSelf);
+        Assert.Same(second.Transform.Find("Lid")!.GameObject, second.GetComponent<Holder>()!.target);
+    }
+
+    [Fact]
+    public void Interface_events_bind_methods_with_no_int_or_string_argument()
+    {
+        using var files = new TestScenes().Scene("Events", """
+        {"objects": [
+          {"id": "r", "name": "R", "components": [{"type": "Recorder", "label": "R", "quietSteps": true}]},
+          {"name": "B", "components": [{"type": "Button", "onClick": [
+            {"target": "#r:Recorder", "method": "Ping"},
+            {"target": "#r:Recorder", "method": "PingWith", "arg": 4},
+            {"target": "#r:Recorder", "method": "PingWith", "arg": "go"}]}]}
+        ]}
+        """);
+        var session = files.Start("Events");
+        Recorder.Calls.Clear();
+        GameObject.Find("B")!.GetComponent<Interface.Button>()!.Click();
+        Assert.Equal(["0 R.Ping", "0 R.Ping(4)", "0 R.Ping(go)"], Recorder.Calls);
+    }
+}
