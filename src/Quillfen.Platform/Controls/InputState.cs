@@ -11,6 +11,7 @@ public sealed class InputState
     readonly bool[] held = new bool[KeyCount];
     readonly bool[] wasHeld = new bool[KeyCount];
     readonly bool[] pressedQueue = new bool[KeyCount];
+    readonly bool[] releasedQueue = new bool[KeyCount];
     bool pointerHeld, pointerWasHeld, pointerPressQueued;
 
     public Vector2 PointerPosition { get; private set; }
@@ -20,13 +21,15 @@ public sealed class InputState
 
     public bool GetKey(Key key) => held[(int)key];
     public bool GetKeyDown(Key key) => held[(int)key] && !wasHeld[(int)key] || pressedQueue[(int)key];
-    public bool GetKeyUp(Key key) => !held[(int)key] && wasHeld[(int)key];
+    public bool GetKeyUp(Key key) => !held[(int)key] && wasHeld[(int)key] || releasedQueue[(int)key];
 
     /// <summary>Sources report key changes here.</summary>
     public void SetKey(Key key, bool down)
     {
-        // A tap shorter than a frame still counts as a press.
+        // A tap shorter than a frame still counts as a press and a release, so a button it holds
+        // down is let go again.
         if (down && !held[(int)key]) pressedQueue[(int)key] = true;
+        if (!down && held[(int)key]) releasedQueue[(int)key] = true;
         held[(int)key] = down;
     }
 
@@ -51,6 +54,7 @@ public sealed class InputState
     {
         Array.Copy(held, wasHeld, KeyCount);
         Array.Clear(pressedQueue);
+        Array.Clear(releasedQueue);
         pointerWasHeld = pointerHeld;
     }
 }

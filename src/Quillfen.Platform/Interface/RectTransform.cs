@@ -28,39 +28,30 @@ public sealed class RectTransform : Component
         return new Rect(pivotPoint - size * Pivot, size);
     }
 
-    /// <summary>The rectangle as drawn: scaled about the pivot by the scales up to the canvas.</summary>
+    /// <summary>The rectangle as drawn: each scale up to the canvas scales everything below it about
+    /// that element's pivot.</summary>
     public Rect ScaledRectIn(Vector2 canvasSize)
     {
         var r = RectIn(canvasSize);
-        var scale = ScaleToCanvas();
-        var pivotPoint = r.Position + r.Size * Pivot;
-        var parentScaled = ParentScaledTransform(canvasSize);
-        var size = r.Size * scale;
-        var pos = pivotPoint - r.Size * Pivot * scale;
-        if (parentScaled.HasValue)
-        {
-            var (origin, factor, source) = parentScaled.Value;
-            pos = origin + (pos - source) * factor;
-            size *= factor;
-        }
-        return new Rect(pos, size);
+        var (offset, factor) = DrawnMapping(canvasSize);
+        return new Rect(offset + r.Position * factor, r.Size * factor);
     }
 
-    Vector2 ScaleToCanvas()
+    // Layout point p is drawn at offset + p * factor: this element's own scale about its pivot,
+    // followed by the mapping of its parent. Kept as offset and factor so zero-size parents work.
+    (Vector2 Offset, Vector2 Factor) DrawnMapping(Vector2 canvasSize)
     {
+        var r = RectIn(canvasSize);
+        var pivot = r.Position + r.Size * Pivot;
         var s = Transform.LocalScale;
-        return new Vector2(s.X, s.Y);
-    }
-
-    // The parent's own scaling, applied to the child's layout around the parent's pivot.
-    (Vector2 Origin, Vector2 Factor, Vector2 Source)? ParentScaledTransform(Vector2 canvasSize)
-    {
+        var scale = new Vector2(s.X, s.Y);
+        // Own: p -> pivot + (p - pivot) * scale.
+        var offset = pivot - pivot * scale;
+        var factor = scale;
         var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
-        if (parent == null) return null;
-        var raw = parent.RectIn(canvasSize);
-        var scaled = parent.ScaledRectIn(canvasSize);
-        if (raw.Size.X == 0 || raw.Size.Y == 0) return (scaled.Position, Vector2.One, raw.Position);
-        return (scaled.Position, scaled.Size / raw.Size, raw.Position);
+        if (parent == null) return (offset, factor);
+        var (po, pf) = parent.DrawnMapping(canvasSize);
+        return (po + offset * pf, factor * pf);
     }
 
     Rect ParentRect(Vector2 canvasSize)

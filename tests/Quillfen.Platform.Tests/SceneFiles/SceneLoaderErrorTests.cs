@@ -134,7 +134,7 @@ public sealed class SceneLoaderErrorTests
         """);
         var session = files.Start("Events");
         Recorder.Calls.Clear();
-        GameObject.Find("B")!.GetComponent<Interface.Button>()!.Click();
+        GameObject.Find("B")!.GetComponent<Platform.Interface.Button>()!.Click();
         Assert.Equal(["0 R.Ping", "0 R.Ping(4)", "0 R.Ping(go)"], Recorder.Calls);
     }
 }
