@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Quillfen;
+
+public enum RunMode { Window, Headless, Bench, Validate }
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+public sealed class CommandLine
+{
+    public const string Usage =
+        """
+        usage:
+          quillfen                                      play (first scene from assets/settings/game.json)
+          quillfen --scene NAME [--frames N --screenshot FILE]
+                                                        open the window on a scene; with --frames, stop
+                                                        after N frames (and save a PNG with --screenshot)
+          quillfen --headless --scene NAME [--replay FILE] [--frames N] [--seed N]
+                                                        run without a window at 1/60 s a frame; prints one
+                                                        JSON line: scene, frames, outcome, levelTime
+          quillfen bench [--scene NAME] [--frames N]    headless cost per physics step and per frame
+          quillfen --validate                           check every scene and prefab
+        every mode takes --data-dir DIR (saves, log); window and headless take --replay and --seed
+        """;
+
+    public RunMode Mode { get; private set; } = RunMode.Window;
+    public string? Scene { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Replay { get; private set; }
+    public string? DataDir { get; private set; }
+    public int Seed { get; private set; }
+
+    /// <summary>The parsed options, or null with <paramref name="error"/> saying what was wrong.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var line = new CommandLine();
+        error = null;
+        bool modeGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                case "bench":
+                case "--validate":
+                    var mode = arg switch { "--headless" => RunMode.Headless, "bench" => RunMode.Bench, _ => RunMode.Validate };
+                    if (modeGiven && line.Mode != mode)
+                    {
+                        error = $"{arg} cannot be combined with another mode";
+                        return null;
+                    }
+                    if (arg == "bench" && i != 0)
+                    {
+                        error = "bench must come first";
+                        return null;
+                    }
+                    line.Mode = mode;
+                    modeGiven = true;
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, out var scene, out error)) return null;
+                    line.Scene = scene;
+                    break;
+                case "--frames":
+                    if (!TakeCount(args, ref i, 1, out int frames, out error)) return null;
+                    line.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!TakeCount(args, ref i, int.MinValue, out int seed, out error)) return null;
+                    line.Seed = seed;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, out var shot, out error)) return null;
+                    line.Screenshot = shot;
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, out var replay, out error)) return null;
+                    line.Replay = replay;
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, out var dir, out error)) return null;
+                    line.DataDir = dir;
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+        error = line.Check();
+        return error == null ? line : null;
+    }
+
+    string? Check()
+    {
+        if (Screenshot != null && Mode != RunMode.Window) return "--screenshot needs the window (not --headless, bench or --validate)";
+        if (Screenshot != null && Frames == null) return "--screenshot needs --frames N (the frame to capture)";
+        if (Mode == RunMode.Headless && Scene == null) return "--headless needs --scene NAME";
+        if (Mode == RunMode.Validate && (Scene != null || Frames != null || Replay != null))
+            return "--validate takes only --data-dir";
+        if (Mode == RunMode.Bench && Replay != null) return "bench takes --scene, --frames, --seed and --data-dir";
+        return null;
+    }
+
+    static bool TakeValue(IReadOnlyList<string> args, ref int i, out string value, out string? error)
+    {
+        value = "";
+        error = null;
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            error = $"{args[i]} needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    static bool TakeCount(IReadOnlyList<string> args, ref int i, int minimum, out int value, out string? error)
+    {
+        value = 0;
+        string option = args[i];
+        if (!TakeValue(args, ref i, out var text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < minimum)
+        {
+            error = minimum > 0 ? $"{option} needs a whole number of at least {minimum}, not '{text}'" : $"{option} needs a whole number, not '{text}'";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Quillfen.Platform;
+using Quillfen.Platform.Audio;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillfen.Desktop;
+
+/// <summary>
+/// The window: 1280x720, resizable, titled "Quillfen". Each frame: raylib's frame time goes to
+/// <see cref="Runtime.Tick"/> (which steps physics at its own fixed 0.02 s), then the world, the
+/// canvases and the immediate-mode commands are drawn, then <see cref="Runtime.EndFrame"/>.
+/// Esc is a game key; the window's close button quits (behaviours hear the application quit).
+/// F11 and Alt+Enter toggle fullscreen. With --frames the run is N frames of exactly 1/60 s, so a
+/// screenshot shows the same moment on any machine.
+/// </summary>
+public static class DesktopHost
+{
+    public const int Width = 1280, Height = 720;
+
+    public static int Run(GameStartup game, CommandLine line, TextWriter errors)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindow(Width, Height, "Quillfen");
+        if (!IsWindowReady())
+        {
+            errors.WriteLine("quillfen: the window could not be opened (is there a display?)");
+            return 1;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(320, 180);
+
+        RaylibAudioOutput? audio = null;
+        var silent = AudioListener.Output;
+        InitAudioDevice();
+        if (IsAudioDeviceReady())
+        {
+            audio = new RaylibAudioOutput();
+            AudioListener.Output = audio;
+        }
+        else Log.Warning("No sound device: the game runs silently");
+
+        var fonts = new FontSet(FontFiles.Chain(), FontSet.StandardCodepoints(GameStartup.AssetsFolder));
+        var sprites = new SpriteCache();
+        var world = new WorldDrawer(sprites);
+        var ui = new InterfaceDrawer(sprites, new TextDrawer(fonts));
+        int exitCode = 0;
+        try
+        {
+            var session = SceneOpener.Open(game, line, new RaylibInput(), errors, out _, out exitCode);
+            if (session != null) exitCode = Loop(session.Runtime, line, world, ui, fonts, audio);
+        }
+        finally
+        {
+            sprites.Dispose();
+            fonts.Dispose();
+            AudioListener.Output = silent;
+            audio?.Dispose();
+            if (IsAudioDeviceReady()) CloseAudioDevice();
+            CloseWindow();
+        }
+        return exitCode;
+    }
+
+    static int Loop(Runtime runtime, CommandLine line, WorldDrawer world, InterfaceDrawer ui, FontSet fonts, RaylibAudioOutput? audio)
+    {
+        int frames = 0;
+        int exitCode = 0;
+        while (true)
+        {
+            if (WindowShouldClose())
+            {
+                runtime.Quit();
+                break;
+            }
+            if (IsKeyPressed(KeyboardKey.F11) || (IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt))))
+                ToggleBorderlessWindowed();
+
+            var window = new Vector2(GetScreenWidth(), GetScreenHeight());
+            runtime.Interface.SetWindowSize(window);
+            float frameTime = line.Frames != null ? 1f / 60f : GetFrameTime();
+            runtime.Tick(frameTime);
+            audio?.Update();
+            world.Prepare(runtime);
+
+            BeginDrawing();
+            world.Draw(runtime, window);
+            ui.Draw(runtime, window);
+            frames++;
+            if (line.Screenshot != null && frames == line.Frames && !FrameCapture.Save(line.Screenshot)) exitCode = 1;
+            EndDrawing();
+
+            runtime.EndFrame();
+            fonts.Refresh();
+            if (runtime.QuitRequested) break;
+            if (frames >= line.Frames) break;
+        }
+        return exitCode;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Quillfen.Platform;
+
+namespace Quillfen.Desktop;
+
+/// <summary>Finds the font files of the fallback chain: a Latin face (DejaVu Sans, which has the
+/// Vietnamese and Italian accents) and a Japanese face. raylib reads only .ttf/.otf, never .ttc
+/// collections, so fontconfig's answer is used only when it is such a file, then known Debian paths.</summary>
+public static class FontFiles
+{
+    static readonly string[] LatinPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+    ];
+
+    static readonly string[] JapanesePaths =
+    [
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+        "/usr/share/fonts/truetype/fonts-japanese-gothic.ttf",
+        "/usr/share/fonts/opentype/ipafont-gothic/ipag.ttf",
+        "/usr/share/fonts/truetype/takao-gothic/TakaoGothic.ttf",
+    ];
+
+    /// <summary>The chain, first choice first; files that are missing are logged and left out.</summary>
+    public static List<string> Chain()
+    {
+        var chain = new List<string>();
+        Add(chain, "Latin (DejaVu Sans)", Match("DejaVu Sans"), LatinPaths);
+        Add(chain, "Japanese", Match("sans:lang=ja"), JapanesePaths);
+        return chain;
+    }
+
+    static void Add(List<string> chain, string role, string? matched, string[] known)
+    {
+        string? found = Usable(matched) ? matched : null;
+        foreach (var path in known)
+        {
+            if (found != null) break;
+            if (Usable(path)) found = path;
+        }
+        if (found == null)
+        {
+            Log.Error($"No {role} font file (.ttf/.otf) was found; its texts fall back to other fonts. " +
+                      "On Debian install fonts-dejavu-core and fonts-droid-fallback.");
+            return;
+        }
+        if (!chain.Contains(found)) chain.Add(found);
+    }
+
+    static bool Usable(string? path) =>
+        path != null && File.Exists(path) &&
+        (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+
+    static string? Match(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start);
+            if (process == null) return null;
+            string output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(5000)) return null;
+            return process.ExitCode == 0 && output.Length > 0 ? output.Trim() : null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+}

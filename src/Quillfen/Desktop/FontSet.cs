@@ -1,0 +1,181 @@
+using System.Numerics;
+using System.Text.Json;
+using Quillfen.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillfen.Desktop;
+
+/// <summary>
+/// The game's text face: a chain of fonts, each loaded (raylib's LoadFontEx) with printable ASCII plus
+/// the codepoints the game can show, and each codepoint drawn with the first font that really has it.
+/// A codepoint no font has is skipped (and logged once) rather than drawn as a box. New codepoints
+/// met while drawing are added and the fonts reloaded before the next frame. Without any font file
+/// raylib's built-in font draws ASCII.
+/// </summary>
+public sealed class FontSet : IDisposable
+{
+    public const int BaseSize = 48;
+
+    readonly List<string> files;
+    readonly SortedSet<int> wanted = new();
+    readonly HashSet<int> pending = new();
+    readonly HashSet<int> reportedMissing = new();
+    readonly List<(Font Font, HashSet<int> Has)> fonts = new();
+    Font fallback;
+    bool usingDefault;
+
+    public FontSet(List<string> files, IEnumerable<int> codepoints)
+    {
+        this.files = files;
+        for (int c = 32; c <= 126; c++) wanted.Add(c);
+        foreach (int c in codepoints) wanted.Add(c);
+        Load();
+    }
+
+    /// <summary>The Latin, Vietnamese, Italian and kana ranges, and every codepoint in the packaged
+    /// texts (localized text files and scene files), so most texts never need a reload.</summary>
+    public static IEnumerable<int> StandardCodepoints(string assetsFolder)
+    {
+        var set = new HashSet<int>();
+        void Range(int from, int to)
+        {
+            for (int c = from; c <= to; c++) set.Add(c);
+        }
+        Range(0xA0, 0xFF);       // Latin-1
+        Range(0x100, 0x24F);     // Latin Extended-A and -B
+        Range(0x300, 0x36F);     // combining marks
+        Range(0x1EA0, 0x1EF9);   // Vietnamese
+        Range(0x2010, 0x2027);   // dashes, quotes, bullet, ellipsis
+        Range(0x20AC, 0x20AC);   // euro
+        Range(0x3000, 0x303F);   // Japanese punctuation
+        Range(0x3040, 0x309F);   // hiragana
+        Range(0x30A0, 0x30FF);   // katakana
+        Range(0xFF01, 0xFF5E);   // full-width forms
+        foreach (var file in PackagedTextFiles(assetsFolder))
+        {
+            try { AddStrings(JsonDocument.Parse(File.ReadAllText(file)).RootElement, set); }
+            catch (Exception ex) when (ex is IOException or JsonException) { Log.Warning($"Font: cannot read texts of {file}: {ex.Message}"); }
+        }
+        return set;
+    }
+
+    static IEnumerable<string> PackagedTextFiles(string assetsFolder)
+    {
+        if (!Directory.Exists(assetsFolder)) yield break;
+        foreach (var f in Directory.GetFiles(assetsFolder, "localizedText_*.json")) yield return f;
+        foreach (var sub in (string[])["scenes", "prefabs"])
+        {
+            var dir = Path.Combine(assetsFolder, sub);
+            if (!Directory.Exists(dir)) continue;
+            foreach (var f in Directory.GetFiles(dir, "*.json")) yield return f;
+        }
+    }
+
+    static void AddStrings(JsonElement e, HashSet<int> into)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.String:
+                foreach (var rune in (e.GetString() ?? "").EnumerateRunes()) if (rune.Value >= 32) into.Add(rune.Value);
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray()) AddStrings(item, into);
+                break;
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject()) AddStrings(p.Value, into);
+                break;
+        }
+    }
+
+    public int FontCount => usingDefault ? 0 : fonts.Count;
+
+    void Load()
+    {
+        Unload();
+        var list = wanted.ToArray();
+        foreach (var file in files)
+        {
+            var font = LoadFontEx(file, BaseSize, list, list.Length);
+            if (font.GlyphCount == 0 || font.Texture.Id == 0)
+            {
+                Log.Error($"Font file {file} could not be loaded");
+                continue;
+            }
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts.Add((font, Covered(font, list)));
+        }
+        usingDefault = fonts.Count == 0;
+        if (usingDefault)
+        {
+            Log.Error("No font could be loaded: texts use raylib's built-in font (ASCII only)");
+            fallback = GetFontDefault();
+        }
+    }
+
+    // raylib keeps a glyph for every codepoint asked for; one the file lacks has no picture and no
+    // advance. Spaces have an advance, combining marks a picture.
+    static unsafe HashSet<int> Covered(Font font, int[] codepoints)
+    {
+        var has = new HashSet<int>();
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            if (glyph.AdvanceX > 0 || glyph.Image.Width > 0) has.Add(glyph.Value);
+        }
+        return has;
+    }
+
+    /// <summary>The font to draw a codepoint with, or null when none has it.</summary>
+    public bool TryFontFor(int codepoint, out Font font)
+    {
+        if (usingDefault)
+        {
+            font = fallback;
+            return codepoint is >= 32 and <= 126;
+        }
+        for (int i = 0; i < fonts.Count; i++)
+        {
+            if (!fonts[i].Has.Contains(codepoint)) continue;
+            font = fonts[i].Font;
+            // GetGlyphIndex answers the '?' glyph for a codepoint it does not hold.
+            if (codepoint == '?' || GetGlyphIndex(font, codepoint) != GetGlyphIndex(font, '?')) return true;
+        }
+        font = default;
+        if (codepoint >= 32 && !wanted.Contains(codepoint)) pending.Add(codepoint);
+        else if (codepoint >= 32 && reportedMissing.Add(codepoint)) Log.Warning($"No font has the character U+{codepoint:X4}; it is left out");
+        return false;
+    }
+
+    /// <summary>Reloads the fonts when texts brought codepoints not loaded yet. Call between frames.</summary>
+    public void Refresh()
+    {
+        if (pending.Count == 0) return;
+        foreach (int c in pending) wanted.Add(c);
+        pending.Clear();
+        Log.Info($"Font: reloading with {wanted.Count} characters");
+        Load();
+    }
+
+    /// <summary>Horizontal advance of a codepoint at a size, in pixels.</summary>
+    public unsafe float Advance(int codepoint, float size)
+    {
+        if (!TryFontFor(codepoint, out var font)) return 0f;
+        var info = GetGlyphInfo(font, codepoint);
+        float advance = info.AdvanceX > 0 ? info.AdvanceX : font.Recs[GetGlyphIndex(font, codepoint)].Width;
+        return advance * size / font.BaseSize;
+    }
+
+    public void DrawCodepoint(int codepoint, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        if (TryFontFor(codepoint, out var font)) DrawTextCodepoint(font, codepoint, position, size, color);
+    }
+
+    void Unload()
+    {
+        foreach (var (font, _) in fonts) UnloadFont(font);
+        fonts.Clear();
+    }
+
+    public void Dispose() => Unload();
+}

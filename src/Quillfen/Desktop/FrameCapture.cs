@@ -1,0 +1,60 @@
+using Quillfen.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Quillfen.Desktop;
+
+/// <summary>Reads the drawn frame back as a PNG. Call after everything is drawn and before the
+/// buffers are swapped (the back buffer is undefined after a swap).</summary>
+public static class FrameCapture
+{
+    /// <summary>The frame as PNG bytes, or null when raylib could not encode it.</summary>
+    public static unsafe byte[]? EncodePng()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            using var type = new Raylib_cs.Utf8Buffer(".png");
+            byte* data = (byte*)ExportImageToMemory(image, type.AsPointer(), &size);
+            if (data == null || size <= 0) return null;
+            var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+            MemFree(data);
+            return bytes;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>Writes the frame to <paramref name="path"/>: first under a temporary name, then
+    /// renamed, so a reader never sees half a file. False (logged) when it could not be written.</summary>
+    public static bool Save(string path)
+    {
+        var png = EncodePng();
+        if (png == null)
+        {
+            Log.Error($"Screenshot {path}: the frame could not be encoded");
+            return false;
+        }
+        var full = Path.GetFullPath(path);
+        var temporary = full + ".tmp.png";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(temporary, png);
+            File.Move(temporary, full, overwrite: true);
+            Log.Info($"Screenshot saved to {full}");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot {path} could not be written: {ex.Message}");
+            try { File.Delete(temporary); }
+            catch (IOException) { }
+            return false;
+        }
+    }
+
+}

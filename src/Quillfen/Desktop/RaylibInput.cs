@@ -1,0 +1,46 @@
+using System.Numerics;
+using Quillfen.Platform.Controls;
+using Quillfen.Platform.Interface;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillfen.Desktop;
+
+/// <summary>The window's keyboard and mouse as game input. Mouse positions become interface
+/// reference pixels (window pixels divided by the interface scale), so they stay right after a
+/// resize and in fullscreen.</summary>
+public sealed class RaylibInput : IInputSource
+{
+    static readonly (KeyboardKey Ray, Key Game)[] Keys =
+    [
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.S, Key.S), (KeyboardKey.W, Key.W),
+        (KeyboardKey.R, Key.R), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M), (KeyboardKey.N, Key.N), (KeyboardKey.Y, Key.Y),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+        (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt), (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6), (KeyboardKey.Seven, Key.Digit7),
+    ];
+
+    readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
+
+    /// <summary>Converts a window position to reference pixels.</summary>
+    public static Vector2 ToReference(Vector2 windowPoint, Vector2 windowSize) => windowPoint / InterfaceSystem.Scale(windowSize);
+
+    public void Poll(InputState state, double time)
+    {
+        Array.Clear(held);
+        foreach (var (ray, game) in Keys)
+            if (IsKeyDown(ray)) held[(int)game] = true;
+        for (int k = 1; k < held.Length; k++)
+            if (held[k] != state.GetKey((Key)k)) state.SetKey((Key)k, held[k]);
+
+        var window = new Vector2(GetScreenWidth(), GetScreenHeight());
+        var pointer = ToReference(GetMousePosition(), window);
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        if (down != state.PointerHeld) state.SetPointer(pointer, down);
+        else state.MovePointer(pointer);
+    }
+}

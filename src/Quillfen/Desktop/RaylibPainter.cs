@@ -1,0 +1,83 @@
+using System.Numerics;
+using Quillfen.Platform.Drawing;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillfen.Desktop;
+
+/// <summary>Paints procedural art with raylib shapes into the current render target, every coordinate
+/// multiplied by <see cref="Scale"/> (art is painted supersampled and drawn with bilinear filtering,
+/// which is what antialiases its edges). The target is expected to blend into premultiplied alpha
+/// (see <see cref="SpriteCache"/>).</summary>
+public sealed class RaylibPainter : IPainter
+{
+    const int MaxPolygon = 256;
+    readonly int[] work = new int[MaxPolygon];
+    readonly int[] triangles = new int[3 * MaxPolygon];
+    readonly Vector2[] scaled = new Vector2[MaxPolygon];
+
+    public float Scale { get; set; } = 2f;
+
+    static Raylib_cs.Color C(Platform.Drawing.Color c) => Colors.ToRay(c);
+
+    public void FillRect(Vector2 topLeft, Vector2 size, Platform.Drawing.Color color) =>
+        DrawRectangleV(topLeft * Scale, size * Scale, C(color));
+
+    public void FillRoundedRect(Vector2 topLeft, Vector2 size, float radius, Platform.Drawing.Color color)
+    {
+        float shortSide = MathF.Min(size.X, size.Y);
+        if (shortSide <= 0) return;
+        float roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
+        var r = new Rectangle(topLeft.X * Scale, topLeft.Y * Scale, size.X * Scale, size.Y * Scale);
+        DrawRectangleRounded(r, roundness, Segments(radius), C(color));
+    }
+
+    public void FillCircle(Vector2 center, float radius, Platform.Drawing.Color color) =>
+        FillEllipse(center, new Vector2(radius, radius), color);
+
+    public void FillEllipse(Vector2 center, Vector2 radii, Platform.Drawing.Color color)
+    {
+        // Our own fan keeps sub-pixel centres (raylib's ellipse takes whole pixels).
+        int segments = Segments(MathF.Max(radii.X, radii.Y)) * 4;
+        var c = center * Scale;
+        var r = radii * Scale;
+        var col = C(color);
+        var previous = c + new Vector2(r.X, 0);
+        for (int i = 1; i <= segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            var next = c + new Vector2(MathF.Cos(a) * r.X, MathF.Sin(a) * r.Y);
+            DrawTriangle(c, next, previous, col);
+            previous = next;
+        }
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Platform.Drawing.Color color)
+    {
+        int n = Math.Min(points.Length, MaxPolygon);
+        for (int i = 0; i < n; i++) scaled[i] = points[i] * Scale;
+        int count = PolygonFill.Triangulate(scaled.AsSpan(0, n), work, triangles);
+        var col = C(color);
+        for (int i = 0; i + 2 < count; i += 3)
+            DrawTriangle(scaled[triangles[i]], scaled[triangles[i + 1]], scaled[triangles[i + 2]], col);
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thickness, Platform.Drawing.Color color)
+    {
+        var col = C(color);
+        float t = thickness * Scale;
+        DrawLineEx(from * Scale, to * Scale, t, col);
+        // Round caps so joined segments read as one stroke.
+        DrawCircleV(from * Scale, t / 2f, col);
+        DrawCircleV(to * Scale, t / 2f, col);
+    }
+
+    public void VerticalGradient(Vector2 topLeft, Vector2 size, Platform.Drawing.Color top, Platform.Drawing.Color bottom)
+    {
+        var p = topLeft * Scale;
+        var s = size * Scale;
+        DrawRectangleGradientV((int)MathF.Round(p.X), (int)MathF.Round(p.Y), (int)MathF.Round(s.X), (int)MathF.Round(s.Y), C(top), C(bottom));
+    }
+
+    static int Segments(float radius) => Math.Clamp((int)(radius * 0.75f), 6, 64);
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using System.Text;
+using Quillfen.Platform.Interface;
+using Raylib_cs;
+
+namespace Quillfen.Desktop;
+
+/// <summary>Lays text out in a rectangle (wrapped at spaces, or between Japanese characters, centred
+/// vertically, aligned left, centre or right) and draws it glyph by glyph through the font chain.
+/// Works on the string in place so drawing a frame allocates nothing.</summary>
+public sealed class TextDrawer
+{
+    public const float LineSpacing = 1.2f;
+
+    readonly struct Line
+    {
+        public Line(int start, int end, float width)
+        {
+            Start = start;
+            End = end;
+            Width = width;
+        }
+
+        public int Start { get; }
+        public int End { get; }
+        public float Width { get; }
+    }
+
+    readonly FontSet fonts;
+    readonly List<Line> lines = new();
+
+    public TextDrawer(FontSet fonts) => this.fonts = fonts;
+
+    public void Draw(string text, Rectangle rect, float size, TextAlignment alignment, Raylib_cs.Color color)
+    {
+        if (text.Length == 0 || size <= 0) return;
+        Layout(text, rect.Width, size);
+        float lineHeight = size * LineSpacing;
+        float y = rect.Y + (rect.Height - lines.Count * lineHeight) / 2f + (lineHeight - size) / 2f;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            float x = alignment switch
+            {
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.X + rect.Width - line.Width,
+                _ => rect.X + (rect.Width - line.Width) / 2f,
+            };
+            int i = line.Start;
+            while (i < line.End)
+            {
+                Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int used);
+                int cp = rune.Value;
+                fonts.DrawCodepoint(cp, new Vector2(x, y), size, color);
+                x += fonts.Advance(cp, size);
+                i += used;
+            }
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>Width of one line of text at a size, in pixels.</summary>
+    public float Measure(string text, float size)
+    {
+        float width = 0;
+        int i = 0;
+        while (i < text.Length)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int used);
+            width += fonts.Advance(rune.Value, size);
+            i += used;
+        }
+        return width;
+    }
+
+    void Layout(string text, float maxWidth, float size)
+    {
+        lines.Clear();
+        int lineStart = 0, i = 0;
+        float width = 0;
+        // The last place the line may break: where the line would end, where the next begins, and the
+        // width up to each.
+        int breakEnd = -1, breakNext = -1;
+        float widthAtEnd = 0, widthAtNext = 0;
+        while (i < text.Length)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int used);
+            int cp = rune.Value;
+            if (cp == '\n')
+            {
+                lines.Add(new Line(lineStart, i, width));
+                i += used;
+                lineStart = i;
+                width = 0;
+                breakEnd = -1;
+                continue;
+            }
+            float advance = fonts.Advance(cp, size);
+            bool space = cp == ' ';
+            if (IsWide(cp) && i > lineStart)
+            {
+                breakEnd = i;
+                breakNext = i;
+                widthAtEnd = width;
+                widthAtNext = width;
+            }
+            if (!space && width + advance > maxWidth && width > 0)
+            {
+                if (breakEnd > lineStart)
+                {
+                    lines.Add(new Line(lineStart, breakEnd, widthAtEnd));
+                    lineStart = breakNext;
+                    width -= widthAtNext;
+                }
+                else
+                {
+                    lines.Add(new Line(lineStart, i, width));
+                    lineStart = i;
+                    width = 0;
+                }
+                breakEnd = -1;
+            }
+            if (space)
+            {
+                breakEnd = i;
+                breakNext = i + used;
+                widthAtEnd = width;
+                widthAtNext = width + advance;
+            }
+            width += advance;
+            i += used;
+        }
+        lines.Add(new Line(lineStart, text.Length, width));
+    }
+
+    // Japanese and other wide characters may break anywhere between them.
+    static bool IsWide(int cp) => cp >= 0x3000 && cp <= 0x9FFF || cp >= 0xF900 && cp <= 0xFAFF || cp >= 0xFF00 && cp <= 0xFFEF;
+}

@@ -1,0 +1,54 @@
+using Quillfen.Game;
+using Quillfen.Platform.Controls;
+using Quillfen.Platform.Services;
+using Quillfen.Platform.Storage;
+
+namespace Quillfen;
+
+/// <summary>What every mode starts with: the game's content registered, the data folder, the log
+/// (a file there and standard error), the progress store and analytics. Disposing it closes them, so
+/// tests can run the program several times in one process.</summary>
+public sealed class GameStartup : IDisposable
+{
+    readonly LogFileSink logFile;
+
+    GameStartup(string dataFolder, LogFileSink logFile, SettingsStore store)
+    {
+        DataFolder = dataFolder;
+        this.logFile = logFile;
+        Store = store;
+    }
+
+    public string DataFolder { get; }
+    public SettingsStore Store { get; }
+    public static string AssetsFolder => SessionOptions.DefaultAssetsFolder;
+
+    public static GameStartup Start(CommandLine line, TextWriter errors)
+    {
+        GameContent.Register();
+        var folder = HostDataFolder.Prepare(line.DataDir);
+        var logFile = new LogFileSink(Path.Combine(folder, "quillfen.log"), errors);
+        Log.ClearSinks();
+        Log.AddSink(logFile.Write);
+        Log.Info($"Quillfen starting ({line.Mode}); data folder {folder}");
+        var store = new SettingsStore(Path.Combine(folder, "progress.db"));
+        SettingsStore.Current = store;
+        // The JSON-lines analytics file comes with the device services; until then events are kept in memory.
+        AnalyticsLogger.Current = new RecordingAnalyticsLogger();
+        return new GameStartup(folder, logFile, store);
+    }
+
+    public Session StartSession(IInputSource? input, int seed) =>
+        Session.Start(new SessionOptions { Input = input, Seed = seed });
+
+    /// <summary>The scene to open: the one asked for, else the first scene of game.json.</summary>
+    public static string SceneToOpen(CommandLine line) => line.Scene ?? GameSettings.Read(AssetsFolder).FirstScene;
+
+    public void Dispose()
+    {
+        Log.ClearSinks();
+        if (SettingsStore.Current == Store) SettingsStore.Current = null;
+        Store.Dispose();
+        logFile.Dispose();
+    }
+}

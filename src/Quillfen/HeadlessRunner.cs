@@ -1,0 +1,48 @@
+using System.Text.Json;
+
+namespace Quillfen;
+
+/// <summary>Runs a scene without a window at 1/60 s a frame and prints one JSON line:
+/// {"scene", "frames", "outcome", "levelTime"}. Without --frames a replay run ends 5 s of game time
+/// after its last event, a plain run after 10 s.</summary>
+public static class HeadlessRunner
+{
+    public const float FrameTime = 1f / 60f;
+    public const double AfterLastEvent = 5.0;
+    public const double PlainRun = 10.0;
+
+    public static int Run(GameStartup game, CommandLine line, TextWriter output, TextWriter errors)
+    {
+        var session = SceneOpener.Open(game, line, null, errors, out var replay, out int exitCode);
+        if (session == null) return exitCode;
+        var runtime = session.Runtime;
+
+        double endTime = replay != null ? replay.LastEventTime + AfterLastEvent : PlainRun;
+        int frames = 0;
+        while (!runtime.QuitRequested)
+        {
+            if (line.Frames is int limit ? frames >= limit : Time.SinceStart >= endTime - 1e-6) break;
+            runtime.Frame(FrameTime);
+            frames++;
+        }
+
+        var (outcome, levelTime) = RunReport.Read();
+        output.WriteLine(Result(runtime.ActiveScene, frames, outcome, levelTime));
+        return 0;
+    }
+
+    public static string Result(string scene, int frames, string outcome, float levelTime)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", scene);
+            json.WriteNumber("frames", frames);
+            json.WriteString("outcome", outcome);
+            json.WriteNumber("levelTime", Math.Round(levelTime, 3));
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Quillfen;
+
+/// <summary>Writes log lines to quillfen.log in the data folder (appended, flushed per line so a
+/// crash keeps the lines before it) and to standard error. A log file that cannot be opened leaves
+/// standard error only.</summary>
+public sealed class LogFileSink : IDisposable
+{
+    readonly StreamWriter? file;
+    readonly TextWriter errors;
+
+    public LogFileSink(string path, TextWriter errors)
+    {
+        this.errors = errors;
+        try
+        {
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"quillfen: cannot open the log file {path}: {ex.Message}");
+        }
+    }
+
+    public void Write(Log.Level level, string text)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
+        string line = $"{stamp} {level,-7} {text}";
+        try { file?.WriteLine(line); }
+        catch (IOException) { }
+        // Standard error carries warnings and errors; the file has everything.
+        if (level != Log.Level.Info) errors.WriteLine(line);
+    }
+
+    public void Dispose() => file?.Dispose();
+}

@@ -1,0 +1,28 @@
+namespace Quillfen;
+
+/// <summary>The executable: reads the command line and hands over to the mode asked for.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole program with its output streams given, so tests can run it in-process
+    /// (all modes but the window, which owns process-wide raylib state).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        var line = CommandLine.Parse(args, out var problem);
+        if (line == null)
+        {
+            errors.WriteLine($"quillfen: {problem}");
+            errors.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        using var game = GameStartup.Start(line, errors);
+        return line.Mode switch
+        {
+            RunMode.Validate => Validator.Run(game, output, errors),
+            RunMode.Headless => HeadlessRunner.Run(game, line, output, errors),
+            RunMode.Bench => Benchmark.Run(game, line, output, errors),
+            _ => Desktop.DesktopHost.Run(game, line, errors),
+        };
+    }
+}
