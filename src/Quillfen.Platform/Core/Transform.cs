@@ -11,7 +11,8 @@ public sealed class Transform
     Vector3 localScale = Vector3.One;
     Transform? parent;
     readonly List<Transform> children = new();
-    int version;
+    long version;
+    static long stamps;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -21,23 +22,28 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
     internal List<Transform> Children => children;
 
-    /// <summary>Grows whenever this transform or its parenting changes.</summary>
-    internal int Version => version;
+    /// <summary>A stamp from one process-wide counter, taken whenever this transform or its parenting
+    /// changes.</summary>
+    internal long Version => version;
 
-    /// <summary>Sum of the versions up the chain: changes whenever the world placement may have changed.</summary>
-    internal int HierarchyVersion
+    /// <summary>The newest stamp up the chain: changes whenever the world placement may have changed.
+    /// (A sum of per-transform counters could come out equal after moving under another parent.)</summary>
+    internal long HierarchyVersion
     {
         get
         {
-            int sum = 0;
-            for (var t = this; t != null; t = t.parent) sum += t.version;
-            return sum;
+            long newest = 0;
+            for (var t = this; t != null; t = t.parent)
+                if (t.version > newest) newest = t.version;
+            return newest;
         }
     }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; version++; } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = value; version++; } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; version++; } }
+    void Touch() => version = System.Threading.Interlocked.Increment(ref stamps);
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = value; Touch(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
 
     /// <summary>Local rotation about z in degrees.</summary>
     public float LocalAngle
@@ -106,7 +112,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Divide(worldScale.X, ps.X), Divide(worldScale.Y, ps.Y), Divide(worldScale.Z, ps.Z));
         }
-        version++;
+        Touch();
         GameObject.HierarchyActivationChanged(wasActive);
     }
 

@@ -17,7 +17,7 @@ internal sealed class BodyHost
     public GameObject Owner { get; }
     public Rigidbody2D? Rigidbody { get; }
     public readonly List<Collider2D> Colliders = new();
-    public int SyncedVersion = int.MinValue;
+    public long SyncedVersion = long.MinValue;
 
     /// <summary>Speed of a static or kinematic body that game code moved by its transform this step;
     /// the library sees a teleport, impacts see this speed.</summary>

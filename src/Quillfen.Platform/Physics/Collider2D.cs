@@ -11,7 +11,7 @@ public abstract class Collider2D : Component
     bool enabled = true;
     internal Fixture? fixture;
     internal BodyHost? host;
-    internal int syncedVersion;
+    internal long syncedVersion = long.MinValue;
     internal Vector3 builtScale;
     internal readonly int id = System.Threading.Interlocked.Increment(ref nextId);
     static int nextId;

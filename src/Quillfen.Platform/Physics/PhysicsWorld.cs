@@ -106,9 +106,14 @@ public sealed partial class PhysicsWorld
         if (c.fixture != null) return;
         var host = HostFor(c);
         var body = host.Body;
-        var worldCenter = c.Center;
-        var local = body.GetLocalPoint(ToA(worldCenter));
-        float angle = Radians(c.Transform.Angle) - body.Rotation;
+        // Place the shape relative to the owner's transform, not the body's pose: after a move by code
+        // (a new parent, say) the body catches up only at the next push.
+        var owner = host.Owner.Transform;
+        var fromOwner = c.Center - new Vector2(owner.Position.X, owner.Position.Y);
+        float ownerAngle = Radians(owner.Angle);
+        float cos = MathF.Cos(-ownerAngle), sin = MathF.Sin(-ownerAngle);
+        var local = new Vector2(fromOwner.X * cos - fromOwner.Y * sin, fromOwner.X * sin + fromOwner.Y * cos);
+        float angle = Radians(c.Transform.Angle) - ownerAngle;
         c.builtScale = c.Transform.LossyScale;
         var shape = c.CreateShape(new Vector2(local.X, local.Y), angle, c.builtScale);
         var fixture = body.CreateFixture(shape);

@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
             var body = host.Body;
             var owner = host.Owner.Transform;
             host.DrivenVelocity = Vector2.Zero;
-            int version = owner.HierarchyVersion;
+            long version = owner.HierarchyVersion;
             if (version != host.SyncedVersion)
             {
                 host.SyncedVersion = version;
@@ -70,7 +70,7 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < host.Colliders.Count; k++)
             {
                 var c = host.Colliders[k];
-                int cv = c.Transform.HierarchyVersion;
+                long cv = c.Transform.HierarchyVersion;
                 if (cv == c.syncedVersion) continue;
                 c.syncedVersion = cv;
                 if (c.GameObject == host.Owner && c.Transform.LossyScale == c.builtScale) continue;

@@ -290,4 +290,23 @@ public sealed class PhysicsRuleTests
         Assert.True(Named("Leaf").Transform.Position.Y < -5f);
         Assert.InRange(Named("Stone").Transform.Position.Y, 0.95f, 1.05f);
     }
+
+    [Fact]
+    public void A_body_moved_under_another_parent_goes_to_its_new_place()
+    {
+        using var files = new TestScenes();
+        // The new parent has been changed once less than the old one: a change count summed up the
+        // chain would come out equal and miss the move.
+        var session = Run(files,
+            """{"id": "p1", "name": "P1", "position": [5, 0], "rotation": 0}""",
+            """{"id": "p2", "name": "P2", "position": [-5, 0]}""",
+            """{"name": "Body", "parent": "p1", "components": [{"type": "Rigidbody2D", "gravityScale": 0}, {"type": "CircleCollider2D"}]}""");
+        session.RunFrames(2);
+        var body = Named("Body").Transform;
+        body.SetParent(Named("P2").Transform, keepWorldPlacement: false);
+        Assert.Equal(-5f, body.Position.X, 4);
+        session.RunFrames(2);
+        Assert.Equal(-5f, body.Position.X, 4);
+        Assert.Equal("Body", Physics2D.OverlapPoint(new Vector2(-5f, 0f), -1)?.GameObject.Name);
+    }
 }
