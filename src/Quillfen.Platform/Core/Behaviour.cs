@@ -99,10 +99,11 @@ public abstract class Behaviour : Component
     public void StopAllCoroutines() => GameObject.Runtime?.Routines.StopAll(this);
 
     /// <summary>Makes this behaviour the class-wide instance, or removes its object at once when another
-    /// live instance already holds the place. Call it first in Awake and stop when it gives false.</summary>
+    /// live instance already holds the place. Call it first in Awake and stop when it gives false.
+    /// An instance left by an earlier runtime (a new session in the same process) no longer counts.</summary>
     protected bool ClaimSingleton<T>(ref T? instance) where T : Behaviour
     {
-        if (instance == null || instance.IsDestroyed || instance == this)
+        if (instance == null || instance.IsDestroyed || instance == this || instance.GameObject.Runtime != GameObject.Runtime)
         {
             instance = (T)this;
             return true;

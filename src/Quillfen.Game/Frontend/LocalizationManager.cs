@@ -1,0 +1,131 @@
+namespace Quillfen.Game.Frontend;
+
+/// <summary>
+/// The table of translated texts, loaded once at start-up from the packaged file of the system
+/// language and kept for the whole run. The chosen language stays in force; English fills only the
+/// keys that file lacks. A file that is missing or broken is logged with its name and reason and
+/// English is used instead; with English broken too every look-up answers the missing-text line,
+/// and the game still runs.
+/// </summary>
+public class LocalizationManager : Behaviour
+{
+    public const string EnglishFile = "localizedText_en.json";
+    public const string MissingText = "Localized text not found";
+
+    public static LocalizationManager? instance;
+
+    Dictionary<string, string> localizedText = new(StringComparer.Ordinal);
+    bool isReady;
+    readonly string missingTextString = MissingText;
+
+    /// <summary>Where the packaged files are read; tests point it at a folder of their own.</summary>
+    public static string? AssetsFolderOverride { get; set; }
+
+    /// <summary>Replaces the system language (a two-letter code) in tests.</summary>
+    public static string? LanguageOverride { get; set; }
+
+    public static string AssetsFolder => AssetsFolderOverride ?? SessionOptions.DefaultAssetsFolder;
+
+    protected override void Awake()
+    {
+        if (!ClaimSingleton(ref instance)) return;
+        GameObject.DontDestroyOnLoad(GameObject);
+        var file = FileForLanguage(SystemLanguage());
+        bool loaded = TryLoad(file);
+        if (file != EnglishFile)
+        {
+            if (loaded) FillMissingFrom(EnglishFile, file);
+            else TryLoad(EnglishFile);
+        }
+        // Ready whatever the files held: the start-up scene must move on even with no table.
+        isReady = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The current manager, made (as a persistent object) when no scene brought one, so a
+    /// scene opened on its own still shows its texts.</summary>
+    public static LocalizationManager Ensure()
+    {
+        if (instance != null && !instance.IsDestroyed) return instance;
+        var holder = new GameObject("LocalizationManager");
+        var manager = holder.AddComponent<LocalizationManager>();
+        Runtime.Require().Adopt(holder);
+        return instance ?? manager;
+    }
+
+    public string GetLocalizedValue(string key) =>
+        key != null && localizedText.TryGetValue(key, out var value) ? value : missingTextString;
+
+    public bool GetIsReady() => isReady;
+
+    /// <summary>The number of entries in force.</summary>
+    public int Count => localizedText.Count;
+
+    /// <summary>Replaces the table with the file's entries; a broken file leaves it empty (logged).</summary>
+    public void LoadLocalizedText(string fileName)
+    {
+        TryLoad(fileName);
+        isReady = true;
+    }
+
+    bool TryLoad(string fileName)
+    {
+        localizedText = new Dictionary<string, string>(StringComparer.Ordinal);
+        var data = Read(fileName);
+        if (data == null) return false;
+        foreach (var item in data.items) localizedText.Add(item.key, item.value);
+        Log.Info("Data loaded, dictionary contains: " + localizedText.Count + " entries");
+        return true;
+    }
+
+    void FillMissingFrom(string fallbackFile, string chosenFile)
+    {
+        var data = Read(fallbackFile);
+        if (data == null) return;
+        int added = 0;
+        foreach (var item in data.items)
+            if (localizedText.TryAdd(item.key, item.value)) added++;
+        if (added > 0) Log.Warning($"{chosenFile} lacks {added} keys; English fills them");
+    }
+
+    static LocalizationData? Read(string fileName)
+    {
+        var text = LocalizationFile.ReadText(AssetsFolder, fileName, out var reason);
+        var data = text == null ? null : LocalizationFile.Parse(text, out reason);
+        if (data == null) Log.Error($"Localized text file {fileName} cannot be used: {reason}");
+        return data;
+    }
+
+    /// <summary>The file of a two-letter language code: Vietnamese, Italian and Japanese have their
+    /// own, every other language reads English.</summary>
+    public static string FileForLanguage(string? language) => language switch
+    {
+        "vi" => "localizedText_vi.json",
+        "it" => "localizedText_it.json",
+        "ja" => "localizedText_ja.json",
+        _ => EnglishFile,
+    };
+
+    /// <summary>The player's language as a lower-case two-letter code, from the locale variables in
+    /// the order the C library reads them; "en" when none names a language.</summary>
+    public static string SystemLanguage()
+    {
+        if (LanguageOverride != null) return LanguageOverride;
+        foreach (var name in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(name);
+            if (string.IsNullOrEmpty(value)) continue;
+            foreach (var entry in value.Split(':', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (entry.Length < 2 || !char.IsAsciiLetter(entry[0]) || !char.IsAsciiLetter(entry[1])) continue;
+                if (entry.Length > 2 && char.IsAsciiLetter(entry[2])) continue;
+                return entry[..2].ToLowerInvariant();
+            }
+        }
+        return "en";
+    }
+}
