@@ -8,7 +8,7 @@ public sealed class SingletonTests
         public static Service? instance;
         public bool Claimed;
 
-        protected override void Awake() => Claimed = ClaimSingleton(ref instance);
+        protected internal override void Awake() => Claimed = ClaimSingleton(ref instance);
     }
 
     static Service Make(Runtime runtime)
