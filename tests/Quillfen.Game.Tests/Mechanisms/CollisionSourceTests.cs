@@ -1,6 +1,6 @@
+using Quillfen.Game.Mechanisms;
 using Quillfen.Platform.Audio;
 using Quillfen.Platform.Physics;
-using Quillfen.Game.Mechanisms;
 
 namespace Quillfen.Game.Tests.Mechanisms;
 
