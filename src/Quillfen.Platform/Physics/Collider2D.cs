@@ -13,6 +13,8 @@ public abstract class Collider2D : Component
     internal BodyHost? host;
     internal long syncedVersion = long.MinValue;
     internal Vector3 builtScale;
+    internal System.Numerics.Vector2 builtLocal;
+    internal float builtAngle;
     internal readonly int id = System.Threading.Interlocked.Increment(ref nextId);
     static int nextId;
 

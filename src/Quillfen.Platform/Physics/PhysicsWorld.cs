@@ -106,16 +106,11 @@ public sealed partial class PhysicsWorld
         if (c.fixture != null) return;
         var host = HostFor(c);
         var body = host.Body;
-        // Place the shape relative to the owner's transform, not the body's pose: after a move by code
-        // (a new parent, say) the body catches up only at the next push.
-        var owner = host.Owner.Transform;
-        var fromOwner = c.Center - new Vector2(owner.Position.X, owner.Position.Y);
-        float ownerAngle = Radians(owner.Angle);
-        float cos = MathF.Cos(-ownerAngle), sin = MathF.Sin(-ownerAngle);
-        var local = new Vector2(fromOwner.X * cos - fromOwner.Y * sin, fromOwner.X * sin + fromOwner.Y * cos);
-        float angle = Radians(c.Transform.Angle) - ownerAngle;
+        PlacementInOwner(c, host, out var local, out float angle);
         c.builtScale = c.Transform.LossyScale;
-        var shape = c.CreateShape(new Vector2(local.X, local.Y), angle, c.builtScale);
+        c.builtLocal = local;
+        c.builtAngle = angle;
+        var shape = c.CreateShape(local, angle, c.builtScale);
         var fixture = body.CreateFixture(shape);
         fixture.Tag = c;
         fixture.IsSensor = c.IsTrigger;
@@ -129,6 +124,27 @@ public sealed partial class PhysicsWorld
         c.syncedVersion = c.Transform.HierarchyVersion;
         host.Colliders.Add(c);
         if (host.Rigidbody != null) ApplyMass(host.Rigidbody);
+    }
+
+    // The shape's place in its body's frame, taken from the owner's transform rather than the body's
+    // pose: after a move by code (a new parent, say) the body catches up only at the next push.
+    static void PlacementInOwner(Collider2D c, BodyHost host, out Vector2 local, out float angle)
+    {
+        var owner = host.Owner.Transform;
+        var fromOwner = c.Center - new Vector2(owner.Position.X, owner.Position.Y);
+        float ownerAngle = Radians(owner.Angle);
+        float cos = MathF.Cos(-ownerAngle), sin = MathF.Sin(-ownerAngle);
+        local = new Vector2(fromOwner.X * cos - fromOwner.Y * sin, fromOwner.X * sin + fromOwner.Y * cos);
+        angle = Radians(c.Transform.Angle) - ownerAngle;
+    }
+
+    /// <summary>Has the collider moved, turned or grown within its body since its shape was built?</summary>
+    internal static bool PlacementChanged(Collider2D c, BodyHost host)
+    {
+        if (c.Transform.LossyScale != c.builtScale) return true;
+        if (c.GameObject == host.Owner) return false;
+        PlacementInOwner(c, host, out var local, out float angle);
+        return Vector2.DistanceSquared(local, c.builtLocal) > 1e-10f || MathF.Abs(angle - c.builtAngle) > 1e-5f;
     }
 
     internal void DetachCollider(Collider2D c)

@@ -67,6 +67,26 @@ public sealed class PhysicsRuleTests
     }
 
     [Fact]
+    public void Moving_a_body_by_code_keeps_the_contacts_of_its_child_colliders()
+    {
+        using var files = new TestScenes();
+        var session = Run(files,
+            """{"name": "Zone", "components": [{"type": "BoxCollider2D", "size": [20, 4], "isTrigger": true}, {"type": "Recorder", "label": "Z", "quietSteps": true}]}""",
+            """{"id": "cart", "name": "Cart", "components": [{"type": "Rigidbody2D", "bodyType": "Kinematic"}]}""",
+            """{"name": "Wheel", "parent": "cart", "position": [0.5, 0], "components": [{"type": "CircleCollider2D", "radius": 0.25}]}""");
+        session.RunFrames(5);
+        Recorder.Calls.Clear();
+        for (int i = 0; i < 20; i++)
+        {
+            Named("Cart").Transform.Position += new Vector3(0.1f, 0f, 0f);
+            session.RunFrames(2);
+        }
+        Assert.DoesNotContain(Recorder.Calls, c => c.Contains("TriggerExit") || c.Contains("TriggerEnter"));
+        var wheel = Named("Wheel").GetComponent<CircleCollider2D>()!;
+        Assert.True(wheel.OverlapPoint(new Vector2(2.5f, 0f)), "the wheel's shape moved with the cart");
+    }
+
+    [Fact]
     public void Disabling_a_collider_ends_its_contacts_and_enabling_it_begins_them_again()
     {
         using var files = new TestScenes();
