@@ -1,0 +1,95 @@
+using System.Diagnostics;
+
+namespace Quillfen.Tests;
+
+/// <summary>The real window under a display. raylib is process-wide, so the program runs as a child
+/// process: the built quillfen.dll beside this test assembly.</summary>
+public sealed class WindowTests : IDisposable
+{
+    readonly string folder = ProgramRun.NewFolder();
+
+    public WindowTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    static (int ExitCode, string Errors) RunChild(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quillfen.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(true);
+            throw new TimeoutException("the window run did not end");
+        }
+        return (process.ExitCode, errors.Result);
+    }
+
+    // Sandbox camera: at (0, 0), orthographic size 5, so a 720-pixel-high window shows 72 px a unit.
+    static (int X, int Y) Screen(float x, float y) => ((int)(640 + x * 72), (int)(360 - y * 72));
+
+    static void Near((int R, int G, int B) expected, (int R, int G, int B) actual, int tolerance, string what) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
+            $"{what}: expected about {expected}, found {actual}");
+
+    [WindowFact]
+    public void The_sandbox_screenshot_shows_sky_sprites_and_interface_where_the_camera_puts_them()
+    {
+        var shot = Path.Combine(folder, "shots", "sandbox.png");
+        var data = Path.Combine(folder, "data");
+        var (exitCode, errors) = RunChild("--scene", "Sandbox", "--frames", "5", "--screenshot", shot, "--data-dir", data);
+        Assert.True(exitCode == 0, errors);
+        Assert.True(File.Exists(shot), "no screenshot written");
+        Assert.False(File.Exists(shot + ".tmp.png"), "the temporary file was left behind");
+
+        var png = PngPicture.Read(File.ReadAllBytes(shot));
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+
+        var colours = new HashSet<(int, int, int)>();
+        for (int y = 0; y < png.Height; y += 4)
+            for (int x = 0; x < png.Width; x += 4) colours.Add(png[x, y]);
+        Assert.True(colours.Count > 100, $"the picture looks blank ({colours.Count} colours)");
+
+        Near((0xf2, 0xdc, 0x9b), png[640, 2], 10, "sky top (camera skyTop)");
+        Near((0x8c, 0xc5, 0xbd), png[640, 560], 25, "sky low (towards skyBottom)");
+        var (bx, by) = Screen(-4f, 0.5f);
+        Near((0x7f, 0xb2, 0x4a), png[bx, by], 8, "resting ball centre");
+        Near((0x7f, 0xb2, 0x4a), png[bx + 40, by], 8, "resting ball right side");
+        Assert.NotEqual(png[bx, by], png[bx + 60, by]);
+        var (tx, ty) = Screen(5f, -2.25f);
+        Near((0x7f, 0x7b, 0x2e), png[tx, ty], 8, "tinted ball (fill times #ffb0a0)");
+        var (gx, gy) = Screen(-2f, -4.2f);
+        Near((0x8a, 0x5a, 0x3b), png[gx, gy], 8, "ground soil");
+        var (lx, ly) = Screen(-2f, -3.12f);
+        Near((0x7f, 0xb2, 0x4a), png[lx, ly], 16, "ground grass lip");
+        var (fx, fy) = Screen(1f, 3f);
+        Near((0x7f, 0xb2, 0x4a), png[fx, fy + 3], 8, "falling ball, barely moved after 5 frames");
+
+        // The button: a cream panel at the bottom right (220x90 reference px, 40 px from the corner).
+        Near((0xf4, 0xec, 0xd8), png[1040, 600], 6, "button panel");
+        // The title text: dark strokes across its line, including the Japanese at its right end.
+        int DarkIn(int x0, int x1) => Enumerable.Range(x0, x1 - x0).Sum(x => Enumerable.Range(30, 50).Count(y => png[x, y].R < 110));
+        Assert.True(DarkIn(300, 640) > 200, "no Latin text in the title");
+        Assert.True(DarkIn(840, 980) > 100, "no Japanese text at the end of the title");
+
+        var log = File.ReadAllText(Path.Combine(data, "quillfen.log"));
+        Assert.DoesNotContain(" Error ", log);
+        Assert.Contains("Screenshot saved to", log);
+    }
+
+    [WindowFact]
+    public void An_unknown_scene_opens_no_loop_and_exits_2()
+    {
+        var (exitCode, errors) = RunChild("--scene", "NoSuchScene", "--frames", "2", "--data-dir", Path.Combine(folder, "data"));
+        Assert.Equal(2, exitCode);
+        Assert.Contains("no scene named 'NoSuchScene'", errors);
+    }
+}
