@@ -1,0 +1,401 @@
+using Quillfen.Game.Frontend;
+using Quillfen.Game.Mechanisms;
+using Quillfen.Game.Services;
+
+namespace Quillfen.Game.Level;
+
+/// <summary>
+/// The player's bean: turns the held buttons (and the arrow keys) into velocity, tests the ground every
+/// physics step, times the level, reacts to the tags of the trigger areas it enters (win, deaths, camera
+/// and trigger points, dew, wind) and hands over to the result panel when the attempt ends.
+/// Physics-step order: <see cref="Control"/>, <see cref="UpdateGroundedStatus"/>, <see cref="UpdateLevelStatus"/>.
+/// </summary>
+public class BeanController : Behaviour
+{
+    const float GroundProbeRadius = 0.47f;
+    const float GroundRayLength = 0.49f;
+    const float InclinedRayLength = 0.8f;
+    const float MoveDownRayLength = 0.65f;
+    const float GroundedFriction = 0.7f;
+    const float AirborneFriction = 0f;
+    static readonly Vector2 Down = new(0f, -1f);
+
+    [SceneField] public float jumbHeight = 7f;
+    [SceneField] public float magnitudeToDie = 13f;
+    public Rigidbody2D rb = null!;
+    public CircleCollider2D myCollider = null!;
+    [SceneField] public float forwardMovementSpeed = 3f;
+    public bool dead;
+    public bool win;
+    public bool canMove = true;
+    [SceneField(Required = true)] public Transform groundCheckTransform = null!;
+    public bool grounded;
+    [SceneField] public LayerMask groundCheckLayerMask;
+    [SceneField] public LayerMask inclinedCheckLayerMask;
+    [SceneField] public LayerMask moveDownLayerMask;
+    public bool right, left, jumb;
+    [SceneField(Required = true)] public ParticleSystem bubbles = null!;
+    // The camera, the control canvas and the result panel live in the level, not in the bean's
+    // prefab: the level-data rule checks that every level sets them.
+    [SceneField] public CameraFollow? cameraFollow;
+    [SceneField] public float balanceNumber = 3f;
+    [SceneField] public Canvas? buttonControll;
+    [SceneField] public Canvas? finishLevel;
+    public bool isUpdateLevelStatus;
+    public string updateTriedTimeText = "";
+    public int currentSkinIndex;
+    public int timerInSecond;
+    public float levelTimer;
+    public bool updateTimer;
+    [SceneField(Required = true)] public AudioSource jumbAudio = null!;
+    [SceneField(Required = true)] public AudioSource DiedByAbysAudio = null!;
+    [SceneField(Required = true)] public AudioSource DiedByThronesAudio = null!;
+    [SceneField(Required = true)] public AudioSource GenermarateAudio = null!;
+    [SceneField(Required = true)] public AudioSource HitWaterAudio = null!;
+    [SceneField(Required = true)] public AudioSource DiedByForceAudio = null!;
+    [SceneField(Required = true)] public AudioSource DiedByFireAudio = null!;
+    [SceneField(Required = true)] public AudioSource DiedBySawAudio = null!;
+    public bool isGotDew;
+    public bool isFirstTimeWin;
+
+    /// <summary>Path of the last level screenshot; set with the screenshot work.</summary>
+    public static string screenShotPath = "";
+
+    /// <summary>How often the collider was re-enabled to take a new friction (the grounded state changed).</summary>
+    public int FrictionSwitches { get; private set; }
+
+    SpriteRenderer? spriteRenderer;
+
+    // The bean of the running level, read by the headless run report.
+    static BeanController? reported;
+    static readonly Func<(string Outcome, float LevelTime)> ReportProbe = ReadReport;
+
+    protected override void Awake()
+    {
+        // Until the start menu exists a level may be the first scene of a fresh install.
+        if (!SettingsStore.Require().Contains(ProgressKeys.CurrentChooseChapter))
+            FreshInstall.EnsureDefaults(LevelId.FromSceneName(Runtime.Current?.ActiveScene ?? ""));
+        reported = this;
+        RunReport.Probe = ReportProbe;
+    }
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody2D>()!;
+        myCollider = GetComponent<CircleCollider2D>()!;
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        levelTimer = 0f;
+        updateTimer = true;
+
+        int k = ProgressKeys.ReadCreated(ProgressKeys.CurrentSkinIndex, ProgressKeys.CurrentSkinIndexDefault);
+        currentSkinIndex = k + 1;
+        if (k != 0 && spriteRenderer != null) spriteRenderer.Color = Color.White;
+        ShowFrame(0);
+
+        GameAnalytics.LogLevelEvent(GameAnalytics.StartLevel);
+    }
+
+    static (string Outcome, float LevelTime) ReadReport()
+    {
+        var bean = reported;
+        if (bean == null) return ("none", 0f);
+        return (bean.win ? "win" : bean.dead ? "dead" : "none", bean.levelTimer);
+    }
+
+    protected override void Update()
+    {
+        if (!updateTimer) return;
+        levelTimer += Time.DeltaTime;
+        timerInSecond = (int)MathF.Round(levelTimer, MidpointRounding.ToEven);
+    }
+
+    protected override void FixedUpdate()
+    {
+        Control();
+        UpdateGroundedStatus();
+        UpdateLevelStatus();
+    }
+
+    public void GoForward()
+    {
+        if (cameraFollow != null) cameraFollow.balancer = balanceNumber;
+        right = true;
+    }
+
+    public void CancelGoForward() => right = false;
+
+    public void GoBackward()
+    {
+        if (cameraFollow != null) cameraFollow.balancer = -balanceNumber;
+        left = true;
+    }
+
+    public void CancelGoBackward() => left = false;
+
+    public void Jumb() => jumb = true;
+
+    public void CancelJumb() => jumb = false;
+
+    /// <summary>Lets go of every button (also called by the hint bulbs when they are tapped).</summary>
+    public void CancelMovation()
+    {
+        jumb = false;
+        right = false;
+        left = false;
+    }
+
+    void Control()
+    {
+        if (dead) return;
+        if (jumb && grounded)
+        {
+            rb.Velocity = new Vector2(rb.Velocity.X, jumbHeight);
+            jumbAudio.Play();
+        }
+        if ((Input.GetKey(Key.Right) || right) && canMove)
+        {
+            rb.Velocity = new Vector2(forwardMovementSpeed, rb.Velocity.Y);
+            if (cameraFollow != null) cameraFollow.balancer = balanceNumber;
+        }
+        // Applied last, so holding both directions goes left.
+        if ((Input.GetKey(Key.Left) || left) && canMove)
+        {
+            rb.Velocity = new Vector2(-forwardMovementSpeed, rb.Velocity.Y);
+            if (cameraFollow != null) cameraFollow.balancer = -balanceNumber;
+        }
+    }
+
+    void UpdateGroundedStatus()
+    {
+        var position = groundCheckTransform.Position;
+        var p = new Vector2(position.X, position.Y);
+        bool wasGrounded = grounded;
+        bool newState;
+
+        bool g1 = Physics2D.OverlapCircle(p, GroundProbeRadius, groundCheckLayerMask) != null
+            && Physics2D.Raycast(p, Down, GroundRayLength, groundCheckLayerMask);
+        if (g1)
+        {
+            grounded = true;
+            if (wasGrounded) return;
+            newState = true;
+        }
+        else
+        {
+            if (Physics2D.OverlapCircle(p, GroundProbeRadius, inclinedCheckLayerMask) != null)
+            {
+                bool g2 = Physics2D.Raycast(p, Down, InclinedRayLength, inclinedCheckLayerMask);
+                grounded = g2;
+                if (g2 && wasGrounded) return;
+                if (g2)
+                {
+                    SwitchFriction(true);
+                    return;
+                }
+            }
+            else grounded = false;
+
+            bool g3 = Physics2D.Raycast(p, Down, MoveDownRayLength, moveDownLayerMask);
+            grounded = g3;
+            if (g3 == wasGrounded) return;
+            newState = g3;
+        }
+        SwitchFriction(newState);
+    }
+
+    // A grounded bean grips (0.7); an airborne one slides off walls (0). The collider takes the
+    // material's new friction only when it is re-enabled, so that happens only on a change.
+    void SwitchFriction(bool newGrounded)
+    {
+        var material = myCollider.SharedMaterial;
+        if (material != null) material.Friction = newGrounded ? GroundedFriction : AirborneFriction;
+        myCollider.Enabled = false;
+        myCollider.Enabled = true;
+        FrictionSwitches++;
+    }
+
+    void UpdateLevelStatus()
+    {
+        if (isUpdateLevelStatus || (!win && !dead)) return;
+        updateTimer = false;
+        TakeScreenshot();
+        Invoke(nameof(FinishGame), 2f);
+        isUpdateLevelStatus = true;
+        if (dead) UpdateTriedTime();
+        if (cameraFollow != null) cameraFollow.balancer = 0f;
+    }
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        var o = other.GameObject;
+        if (o.CompareTag("Thorn")) HitByThorn();
+        if (o.CompareTag("Water") && !grounded) HitWaterAudio.Play();
+        if (o.CompareTag("Genermarate")) HitToGenermaration(other);
+        if (o.CompareTag("ChangeCameraPoint")) o.GetComponent<ChangeCameraPointScript>()?.TriggerUpdateCamera();
+        if (o.CompareTag("TriggerPoint")) o.GetComponent<TriggerPointScript>()?.RunByTriggerPoint();
+        if (o.CompareTag("StopPoint")) o.GetComponent<StopPointScript>()?.StopByTriggerPoint();
+        if (o.CompareTag("Dew"))
+        {
+            o.GetComponent<DewController>()?.Reached();
+            isGotDew = true;
+        }
+        if (o.CompareTag("DiedByWater") && !dead && !win)
+        {
+            Die(1);
+            bubbles.Play();
+            Invoke(nameof(ReleaseBubbles), 4f);
+        }
+        if ((o.CompareTag("DiedByAbyss") || o.CompareTag("DiedByForce") || o.CompareTag("DiedBySaw")) && !dead && !win)
+        {
+            Die(2);
+            if (o.CompareTag("DiedByAbyss")) DiedByAbysAudio.Play();
+            else if (o.CompareTag("DiedByForce")) DiedByForceAudio.Play();
+            else
+            {
+                DiedByForceAudio.Play();
+                DiedBySawAudio.Play();
+            }
+        }
+        if (o.CompareTag("DiedByFire") && !dead && !win)
+        {
+            Die(3);
+            DiedByFireAudio.Play();
+        }
+        if (o.CompareTag("WindZone")) canMove = false;
+    }
+
+    protected override void OnTriggerExit(Collider2D other)
+    {
+        if (other.GameObject.CompareTag("WindZone")) canMove = true;
+    }
+
+    protected override void OnCollisionEnter(Collision2D collision)
+    {
+        // Deliberately ignores dead and win and plays no sound.
+        float speed = collision.RelativeVelocity.Length();
+        if (speed > magnitudeToDie)
+        {
+            Log.Info(speed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            dead = true;
+            ShowFrame(2);
+        }
+    }
+
+    protected override void OnCollisionStay(Collision2D collision)
+    {
+        // Riding: the bean becomes a child of a "Balcony" it touches and goes back to the scene root
+        // on anything else. Only a real change re-parents, since that rebuilds the bean's body.
+        var target = collision.GameObject.CompareTag("Balcony") ? collision.Transform : null;
+        if (Transform.Parent != target) Transform.SetParent(target, true);
+    }
+
+    public void HitByThorn()
+    {
+        if (dead || win) return;
+        dead = true;
+        DiedByThronesAudio.Play();
+    }
+
+    public void HitToGenermaration(Collider2D genermarationCollider)
+    {
+        if (dead) return;
+        genermarationCollider.GameObject.GetComponent<Animator>()?.SetBool("started", true);
+        rb.Constraints = RigidbodyConstraints.FreezeAll;
+        if (spriteRenderer != null) spriteRenderer.Enabled = false;
+        win = true;
+        GenermarateAudio.Play();
+        UpdateTriedTime();
+
+        var store = SettingsStore.Require();
+        int c = store.ReadInt(ProgressKeys.CurrentChooseChapter);
+        // Read without creating: a missing frontier reads 0 and so never matches a level.
+        int a = store.ReadInt(ProgressKeys.HighestLevel(c));
+        if (a != store.ReadInt(ProgressKeys.CurrentChooseLevel)) return;
+        isFirstTimeWin = true;
+        if (a < StartMenuManager.levelsAvailable) store.WriteInt(ProgressKeys.HighestLevel(c), a + 1);
+        LeaderboardManager.ReportScore(Calculator.CalculateSmartIndex(), LeaderboardSetting.Id);
+        if (a == 4 && c == 1) GameAnalytics.LogTutorialComplete();
+    }
+
+    void Die(int frame)
+    {
+        dead = true;
+        ShowFrame(frame);
+    }
+
+    void ShowFrame(int frame)
+    {
+        if (spriteRenderer == null) return;
+        var sprites = Resources.LoadAllSprites("Bean" + currentSkinIndex);
+        spriteRenderer.Sprite = sprites[Math.Min(frame, sprites.Length - 1)];
+    }
+
+    public void ReleaseBubbles() => bubbles.Stop();
+
+    /// <summary>Two seconds after the attempt ended: the result panel takes over.</summary>
+    public void FinishGame()
+    {
+        buttonControll?.GameObject.SetActive(false);
+        finishLevel?.GameObject.SetActive(true);
+        var panel = finishLevel?.GetComponentInChildren<FinishLevel>(true);
+        int level = SettingsStore.Require().ReadInt(ProgressKeys.CurrentChooseLevel);
+        if (win)
+        {
+            panel?.SetWin(true, updateTriedTimeText, isGotDew, isFirstTimeWin);
+            Log.Info(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            GameAnalytics.LogLevelEvent(GameAnalytics.Win);
+            if (isGotDew) GameAnalytics.LogLevelEvent(GameAnalytics.GotDew);
+        }
+        else
+        {
+            panel?.SetWin(false, updateTriedTimeText, isGotDew, isFirstTimeWin);
+            Log.Info(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            GameAnalytics.LogLevelEvent(GameAnalytics.Lose);
+        }
+    }
+
+    /// <summary>The in-level Home button.</summary>
+    public void Home()
+    {
+        SceneManager.LoadScene(LevelId.StartScene);
+        UpdateTriedTime();
+        Log.Info(timerInSecond.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (timerInSecond >= 21)
+        {
+            Log.Info(GameAnalytics.CurrentLevelLabel());
+            GameAnalytics.LogLevelEvent(GameAnalytics.Giveup);
+        }
+    }
+
+    /// <summary>The in-level Reset button.</summary>
+    public void ResetLevel()
+    {
+        SceneManager.ReloadActiveScene();
+        UpdateTriedTime();
+        Log.Info(timerInSecond.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (timerInSecond >= 8)
+        {
+            Log.Info(GameAnalytics.CurrentLevelLabel());
+            GameAnalytics.LogLevelEvent(GameAnalytics.Lose);
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        Log.Info("OnApplicationQuit");
+        UpdateTriedTime();
+        GameAnalytics.LogLevelEvent(GameAnalytics.Giveup);
+    }
+
+    /// <summary>Counts this try and its seconds while the level is the frontier.</summary>
+    public void UpdateTriedTime()
+    {
+        // Counting comes with scoring.
+    }
+
+    /// <summary>Asks for the level screenshot.</summary>
+    public void TakeScreenshot()
+    {
+        // Capturing comes with the screenshot and sharing work.
+    }
+}

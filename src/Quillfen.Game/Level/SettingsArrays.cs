@@ -1,0 +1,139 @@
+using System.Buffers.Binary;
+
+namespace Quillfen.Game.Level;
+
+/// <summary>
+/// The game's encoding of booleans and of int and bool arrays in the key-value store. Booleans are the
+/// ints 1 and 0. Arrays are the Base64 text of a byte block that starts with a type marker (1 int array,
+/// 2 bool array), all numbers least significant byte first on every processor. These layouts are what
+/// players' stores already hold, so they never change.
+/// </summary>
+public static class SettingsArrays
+{
+    const byte IntArrayMarker = 1;
+    const byte BoolArrayMarker = 2;
+
+    static SettingsStore Store => SettingsStore.Require();
+
+    /// <summary>Writes 1 or 0; false when the store refused the write.</summary>
+    public static bool WriteBool(string key, bool value)
+    {
+        try { return Store.WriteInt(key, value ? 1 : 0); }
+        catch (Exception ex) when (ex is not OutOfMemoryException) { return Refused(key, ex); }
+    }
+
+    /// <summary>True only when the stored int is exactly 1; a missing key reads false.</summary>
+    public static bool ReadBool(string key) => Store.ReadInt(key) == 1;
+
+    public static bool WriteIntArray(string key, int[] values)
+    {
+        var block = new byte[1 + 4 * values.Length];
+        block[0] = IntArrayMarker;
+        for (int i = 0; i < values.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(block.AsSpan(1 + 4 * i, 4), values[i]);
+        return WriteBlock(key, block);
+    }
+
+    public static bool WriteBoolArray(string key, bool[] values)
+    {
+        var block = new byte[5 + (values.Length + 7) / 8];
+        block[0] = BoolArrayMarker;
+        BinaryPrimitives.WriteInt32LittleEndian(block.AsSpan(1, 4), values.Length);
+        for (int i = 0; i < values.Length; i++)
+            if (values[i]) block[5 + i / 8] |= (byte)(1 << (i % 8));
+        return WriteBlock(key, block);
+    }
+
+    /// <summary>The stored int array; empty when the key is missing or the value is unusable (logged).</summary>
+    public static int[] ReadIntArray(string key)
+    {
+        if (!Store.Contains(key)) return [];
+        var block = Decode(key);
+        if (block == null) return [];
+        if ((block.Length - 1) % 4 != 0)
+        {
+            Corrupt(key);
+            return [];
+        }
+        if (block[0] != IntArrayMarker)
+        {
+            Log.Error(key + " is not a " + "Int32" + " array");
+            return [];
+        }
+        var values = new int[(block.Length - 1) / 4];
+        for (int i = 0; i < values.Length; i++) values[i] = BinaryPrimitives.ReadInt32LittleEndian(block.AsSpan(1 + 4 * i, 4));
+        return values;
+    }
+
+    /// <summary>The stored bool array with exactly the stored count of entries; entries the bit block
+    /// does not hold read false. Empty when the key is missing or the value is unusable (logged).</summary>
+    public static bool[] ReadBoolArray(string key)
+    {
+        if (!Store.Contains(key)) return [];
+        var block = Decode(key);
+        if (block == null) return [];
+        if (block.Length < 5)
+        {
+            Corrupt(key);
+            return [];
+        }
+        if (block[0] != BoolArrayMarker)
+        {
+            Log.Error(key + " is not a boolean array");
+            return [];
+        }
+        int count = BinaryPrimitives.ReadInt32LittleEndian(block.AsSpan(1, 4));
+        // A negative count cannot come from a write of ours: the value is damaged.
+        if (count < 0)
+        {
+            Corrupt(key);
+            return [];
+        }
+        var values = new bool[count];
+        int bits = (block.Length - 5) * 8;
+        for (int i = 0; i < count && i < bits; i++) values[i] = (block[5 + i / 8] & (1 << (i % 8))) != 0;
+        return values;
+    }
+
+    /// <summary>The one-argument read when the key exists (whatever its length); otherwise
+    /// <paramref name="defaultSize"/> entries of <paramref name="defaultValue"/>. Writes nothing.</summary>
+    public static int[] ReadIntArray(string key, int defaultValue, int defaultSize)
+    {
+        if (Store.Contains(key)) return ReadIntArray(key);
+        var values = new int[Math.Max(0, defaultSize)];
+        Array.Fill(values, defaultValue);
+        return values;
+    }
+
+    public static bool[] ReadBoolArray(string key, bool defaultValue, int defaultSize)
+    {
+        if (Store.Contains(key)) return ReadBoolArray(key);
+        var values = new bool[Math.Max(0, defaultSize)];
+        Array.Fill(values, defaultValue);
+        return values;
+    }
+
+    static bool WriteBlock(string key, byte[] block)
+    {
+        try { return Store.WriteText(key, Convert.ToBase64String(block)); }
+        catch (Exception ex) when (ex is not OutOfMemoryException) { return Refused(key, ex); }
+    }
+
+    // Text that is not Base64 cannot be one of our values: treated like any other damaged value.
+    static byte[]? Decode(string key)
+    {
+        try { return Convert.FromBase64String(Store.ReadText(key)); }
+        catch (FormatException)
+        {
+            Corrupt(key);
+            return null;
+        }
+    }
+
+    static void Corrupt(string key) => Log.Error("Corrupt preference file for " + key);
+
+    static bool Refused(string key, Exception ex)
+    {
+        Log.Error($"Could not store '{key}': {ex.Message}");
+        return false;
+    }
+}
