@@ -9,7 +9,8 @@ public class DewController : Behaviour
 {
     // Keep this source off the dew object: the drop is deactivated 0.1 s after it is touched.
     [SceneField(Required = true)] public AudioSource DewReachedSound = null!;
-    [SceneField(Required = true)] public Image DewUI = null!;
+    // The indicator lives in the level's heads-up canvas: the level-data rule checks each level sets it.
+    [SceneField] public Image? DewUI;
     [SceneField] public Sprite? HaveNotGotDew;
     [SceneField] public Sprite? GotDew;
 
@@ -23,11 +24,14 @@ public class DewController : Behaviour
         if (l >= 1 && l - 1 < got.Length && got[l - 1])
         {
             GameObject.SetActive(false);
-            DewUI.GameObject.SetActive(false);
+            DewUI?.GameObject.SetActive(false);
             return;
         }
-        DewUI.GameObject.SetActive(true);
-        DewUI.Sprite = HaveNotGotDew;
+        if (DewUI != null)
+        {
+            DewUI.GameObject.SetActive(true);
+            DewUI.Sprite = HaveNotGotDew;
+        }
         var renderer = GetComponent<SpriteRenderer>();
         if (renderer != null) renderer.Enabled = true;
     }
@@ -36,7 +40,7 @@ public class DewController : Behaviour
     {
         DewReachedSound.Play();
         Invoke(nameof(Hide), 0.1f);
-        DewUI.Sprite = GotDew;
+        if (DewUI != null) DewUI.Sprite = GotDew;
         GameAnalytics.LogLevelEvent(GameAnalytics.TouchDew);
     }
 

@@ -41,6 +41,8 @@ public sealed class TaggedBehaviourRule : ISceneRule
             if (bean.buttonControll == null) return Missing(file, o, "buttonControll");
             if (bean.finishLevel == null) return Missing(file, o, "finishLevel");
         }
+        if (isScene && o.GetComponent<DewController>() is { DewUI: null })
+            return $"{file}: the dew '{o.Name}' has no DewController.DewUI: a level must set it";
         for (int i = 0; i < t.ChildCount; i++)
         {
             var problem = CheckTree(file, t.GetChild(i), isScene);

@@ -1,0 +1,28 @@
+namespace Quillfen.Game.Art;
+
+/// <summary>Rows of thorns "Thorns{w}" (w units wide, half a unit high): red spikes on a dark stem.</summary>
+public sealed class ThornsArt : SpriteArt
+{
+    readonly int width;
+
+    ThornsArt(int width) : base("Thorns" + width, 1, new Vector2(width * GroundArt.PixelsPerUnit, 32)) => this.width = width;
+
+    [ArtFamily]
+    public static void Register()
+    {
+        for (int w = 1; w <= 8; w++) SpriteLibrary.Register(new ThornsArt(w));
+    }
+
+    public override void Paint(IPainter p, int frame)
+    {
+        int spikes = width * 4;
+        float step = PixelSize.X / spikes;
+        for (int i = 0; i < spikes; i++)
+        {
+            float x = i * step;
+            Span<Vector2> spike = [new Vector2(x + 1, 30), new Vector2(x + step / 2, 2 + (i % 2) * 4), new Vector2(x + step - 1, 30)];
+            Palette.Polygon(p, spike, Palette.Thorn);
+        }
+        Palette.RoundedRect(p, new Vector2(0, 24), new Vector2(PixelSize.X, 8), 4, Color.Hex("#4a2f20"));
+    }
+}
