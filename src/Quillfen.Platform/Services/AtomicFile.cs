@@ -1,0 +1,31 @@
+namespace Quillfen.Platform.Services;
+
+/// <summary>Writes a file so that readers see either the old content or the whole new one: the
+/// bytes go to a temporary name beside it, which is then renamed over the target.</summary>
+public static class AtomicFile
+{
+    /// <summary>True when the file is in place; a failure is logged and leaves no temporary file.</summary>
+    public static bool Write(string path, ReadOnlySpan<byte> content)
+    {
+        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot write {path}: {e.Message}");
+            try { File.Delete(temporary); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+}
