@@ -1,7 +1,6 @@
 namespace Quillfen.Platform.Tests;
 
-/// <summary>Tests that use the class-wide runtime, log or libraries run one at a time.</summary>
+/// <summary>Tests that touch class-wide state (the runtime, the log, installed services) run here,
+/// one at a time and never beside other tests.</summary>
 [CollectionDefinition("Runtime", DisableParallelization = true)]
-public sealed class RuntimeCollection
-{
-}
+public sealed class RuntimeCollection { }

@@ -11,24 +11,19 @@ public static class SystemLanguage
     // which overrides LANG.
     static readonly string[] localeVariables = { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" };
 
-    public static string Detect() => Detect(HostPlatform.Current, CultureInfo.CurrentUICulture);
+    public static string Detect() => Detect(HostPlatform.Current, CultureInfo.CurrentUICulture.Name);
 
     /// <summary>On Linux the locale variables decide; elsewhere the user's culture, falling back to
-    /// the variables when the program runs with the invariant culture (as this build does).</summary>
-    public static string Detect(HostPlatform platform, CultureInfo culture)
+    /// the variables when the program runs with the invariant culture (as this build does, whose
+    /// culture name is then ""). <paramref name="cultureName"/> is a name such as "vi-VN".</summary>
+    public static string Detect(HostPlatform platform, string cultureName)
     {
         if (platform.Os != OsKind.Linux)
         {
-            var fromCulture = FromCulture(culture);
+            var fromCulture = TwoLetterCode(cultureName);
             if (fromCulture != null) return fromCulture;
         }
         return FromVariables(platform) ?? Fallback;
-    }
-
-    static string? FromCulture(CultureInfo culture)
-    {
-        if (culture.Equals(CultureInfo.InvariantCulture)) return null;
-        return TwoLetterCode(culture.Name);
     }
 
     static string? FromVariables(HostPlatform platform)

@@ -1,92 +1,173 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Data.Sqlite;
+using Quillfen.Platform.Services;
 
 namespace Quillfen.Platform.Storage;
 
 /// <summary>
-/// The persistent key-value store: int and text values by key in an SQLite file. Every write is its
-/// own committed transaction before it returns; nothing is cached.
+/// The game's persistent key-value store: each key holds an int or a text, kept in "progress.db" in
+/// the data folder. Nothing is cached: a read goes to the file and every write is committed before
+/// it returns, so a value survives the process being killed right after.
+/// <para>A data file that is not a readable store is moved aside under a dated name, never deleted,
+/// and a fresh store is started. When the file cannot be used at all the store refuses: writes give
+/// false and reads give their defaults, each logged.</para>
+/// <para>Reading a key as the other kind (an int as text or a text as int) gives the default.</para>
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
-    readonly SqliteConnection connection;
+    public const string FileName = "progress.db";
 
-    public SettingsStore(string databasePath)
+    static SettingsStore? current;
+
+    readonly object gate = new();
+    SettingsDatabase? database;
+
+    SettingsStore(string filePath, SettingsDatabase? database)
     {
-        Path = databasePath;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(databasePath))!);
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = false }.ToString());
-        connection.Open();
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=FULL;");
-        Execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int_value INTEGER, text_value TEXT);");
+        FilePath = filePath;
+        this.database = database;
     }
 
-    /// <summary>The store the game uses; the host sets it before the first scene.</summary>
-    public static SettingsStore? Current { get; set; }
-
-    public static SettingsStore Require() => Current ?? throw new InvalidOperationException("No settings store is open");
-
-    public string Path { get; }
-
-    public bool Contains(string key)
+    /// <summary>The store the game uses; the host opens it at start-up and sets it here.</summary>
+    [AllowNull]
+    public static SettingsStore Current
     {
-        using var command = Command("SELECT 1 FROM settings WHERE key = $key;", key);
-        return command.ExecuteScalar() != null;
+        get => current ?? throw new InvalidOperationException("No progress store has been opened");
+        set => current = value;
     }
 
+    public static bool HasCurrent => current != null;
+
+    public string FilePath { get; }
+
+    /// <summary>False when the file could not be opened; every write is then refused.</summary>
+    public bool IsAvailable
+    {
+        get { lock (gate) return database != null; }
+    }
+
+    /// <summary>Opens (or creates) the store in <paramref name="folder"/>. Never throws for a bad
+    /// file: see the class notes. The clock dates the name of a file moved aside.</summary>
+    public static SettingsStore Open(string folder, IClock? clock = null)
+    {
+        var path = Path.Combine(Path.GetFullPath(folder), FileName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Progress store unavailable, cannot create {folder}: {e.Message}");
+            return new SettingsStore(path, null);
+        }
+        return new SettingsStore(path, OpenDatabase(path, clock ?? Device.Clock));
+    }
+
+    static SettingsDatabase? OpenDatabase(string path, IClock clock)
+    {
+        try
+        {
+            return SettingsDatabase.Open(path);
+        }
+        catch (UnreadableStoreException e)
+        {
+            var aside = UnreadableFileQuarantine.MoveAside(path, clock.Now);
+            if (aside == null) return null;
+            Log.Error($"Progress file {path} is not readable ({e.Message}); moved it to {aside} and started a fresh store");
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Progress store unavailable, cannot open {path}: {e.Message}");
+            return null;
+        }
+
+        try
+        {
+            return SettingsDatabase.Open(path);
+        }
+        catch (Exception e) when (e is UnreadableStoreException or SqliteException)
+        {
+            Log.Error($"Progress store unavailable, a fresh {path} cannot be started: {e.Message}");
+            return null;
+        }
+    }
+
+    public bool Contains(string key) => Read(key) != null;
+
+    /// <summary>The int under the key, or 0 when there is none.</summary>
     public int ReadInt(string key) => ReadInt(key, 0);
 
     public int ReadInt(string key, int defaultValue)
     {
-        using var command = Command("SELECT int_value FROM settings WHERE key = $key AND kind = 0;", key);
-        var value = command.ExecuteScalar();
-        return value is long v ? (int)v : defaultValue;
+        var value = Read(key);
+        return value is { IsText: false } stored ? (int)stored.Int : defaultValue;
     }
 
+    /// <summary>The text under the key, or "" when there is none.</summary>
     public string ReadText(string key)
     {
-        using var command = Command("SELECT text_value FROM settings WHERE key = $key AND kind = 1;", key);
-        return command.ExecuteScalar() as string ?? "";
+        var value = Read(key);
+        return value is { IsText: true } stored ? stored.Text : "";
     }
 
-    public bool WriteInt(string key, int value) => Write(key, 0, value, null);
+    /// <summary>True once the value is on disk; false (logged) when the store refuses it.</summary>
+    public bool WriteInt(string key, int value) => Write(key, db => db.WriteInt(key, value));
 
-    public bool WriteText(string key, string text) => Write(key, 1, null, text);
+    /// <summary>True once the text is on disk; false (logged) when the store refuses it.</summary>
+    public bool WriteText(string key, string text) => Write(key, db => db.WriteText(key, text ?? ""));
 
-    bool Write(string key, int kind, long? intValue, string? textValue)
+    public void Dispose()
     {
-        try
+        lock (gate)
         {
-            using var command = Command(
-                "INSERT INTO settings (key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text) " +
-                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, text_value = excluded.text_value;", key);
-            command.Parameters.AddWithValue("$kind", kind);
-            command.Parameters.AddWithValue("$int", (object?)intValue ?? DBNull.Value);
-            command.Parameters.AddWithValue("$text", (object?)textValue ?? DBNull.Value);
-            command.ExecuteNonQuery();
-            return true;
+            database?.Dispose();
+            database = null;
         }
-        catch (SqliteException ex)
+        if (ReferenceEquals(current, this)) current = null;
+    }
+
+    StoredValue? Read(string key)
+    {
+        if (key == null) return null;
+        lock (gate)
         {
-            Log.Error($"The store refused to write '{key}': {ex.Message}");
+            if (database == null) return null;
+            try
+            {
+                return database.Read(key);
+            }
+            catch (SqliteException e)
+            {
+                Log.Error($"Progress store cannot read {key}: {e.Message}");
+                return null;
+            }
+        }
+    }
+
+    bool Write(string key, Action<SettingsDatabase> write)
+    {
+        if (key == null)
+        {
+            Log.Error("Progress store refused a write without a key");
             return false;
         }
+        lock (gate)
+        {
+            if (database == null)
+            {
+                Log.Error($"Progress store refused writing {key}: the store is not available");
+                return false;
+            }
+            try
+            {
+                write(database);
+                return true;
+            }
+            catch (SqliteException e)
+            {
+                Log.Error($"Progress store refused writing {key}: {e.Message}");
+                return false;
+            }
+        }
     }
-
-    SqliteCommand Command(string sql, string key)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Parameters.AddWithValue("$key", key);
-        return command;
-    }
-
-    void Execute(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    public void Dispose() => connection.Dispose();
 }

@@ -1,0 +1,147 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quillfen.Platform.Storage;
+
+/// <summary>The SQLite file behind <see cref="SettingsStore"/>: one open connection and its prepared
+/// statements. Not thread-safe; the store serialises calls.</summary>
+internal sealed class SettingsDatabase : IDisposable
+{
+    const int SchemaVersion = 1;
+    const int SqliteCorrupt = 11;
+    const int SqliteNotADatabase = 26;
+
+    readonly SqliteConnection connection;
+    readonly SqliteCommand select;
+    readonly SqliteCommand writeInt;
+    readonly SqliteCommand writeText;
+
+    SettingsDatabase(SqliteConnection connection)
+    {
+        this.connection = connection;
+        select = Prepare("SELECT kind, int_value, text_value FROM settings WHERE key = $key");
+        writeInt = Prepare(
+            "INSERT INTO settings (key, kind, int_value, text_value) VALUES ($key, 'int', $value, NULL) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, text_value = NULL");
+        writeText = Prepare(
+            "INSERT INTO settings (key, kind, int_value, text_value) VALUES ($key, 'text', NULL, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, int_value = NULL, text_value = excluded.text_value");
+    }
+
+    /// <summary>Opens or creates the file. Throws <see cref="UnreadableStoreException"/> when the file
+    /// is not a readable store, and <see cref="SqliteException"/> when it cannot be used at all.</summary>
+    public static SettingsDatabase Open(string path)
+    {
+        // Pooling off: closing must release the file, so that an unreadable one can be moved aside.
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            Configure(connection);
+            return new SettingsDatabase(connection);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            connection.Dispose();
+            throw new UnreadableStoreException(e.Message);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    static void Configure(SqliteConnection connection)
+    {
+        // Write-ahead log with full sync: a write is one append to the log and one sync, fewer than
+        // the rollback journal needs, and the commit is on disk before the write returns. A process
+        // killed mid-run leaves a log that the next open replays; FULL (rather than NORMAL) also
+        // keeps the last writes through a power cut.
+        Execute(connection, "PRAGMA journal_mode = WAL");
+        Execute(connection, "PRAGMA synchronous = FULL");
+
+        var check = Scalar(connection, "PRAGMA quick_check") as string;
+        if (check != "ok") throw new UnreadableStoreException($"integrity check failed: {check}");
+
+        Execute(connection,
+            "CREATE TABLE IF NOT EXISTS settings (" +
+            "key TEXT PRIMARY KEY NOT NULL, " +
+            "kind TEXT NOT NULL CHECK (kind IN ('int', 'text')), " +
+            "int_value INTEGER, " +
+            "text_value TEXT)");
+        try
+        {
+            Execute(connection, "SELECT key, kind, int_value, text_value FROM settings LIMIT 0");
+        }
+        catch (SqliteException e)
+        {
+            throw new UnreadableStoreException($"the settings table has another layout: {e.Message}");
+        }
+        if (Convert.ToInt64(Scalar(connection, "PRAGMA user_version")) == 0)
+            Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
+    }
+
+    public StoredValue? Read(string key)
+    {
+        select.Parameters["$key"].Value = key;
+        using var reader = select.ExecuteReader();
+        if (!reader.Read()) return null;
+        bool isText = reader.GetString(0) == "text";
+        return new StoredValue(
+            isText,
+            reader.IsDBNull(1) ? 0 : reader.GetInt64(1),
+            reader.IsDBNull(2) ? "" : reader.GetString(2));
+    }
+
+    // Each statement runs in its own implicit transaction, committed before ExecuteNonQuery returns.
+    public void WriteInt(string key, int value)
+    {
+        writeInt.Parameters["$key"].Value = key;
+        writeInt.Parameters["$value"].Value = value;
+        writeInt.ExecuteNonQuery();
+    }
+
+    public void WriteText(string key, string text)
+    {
+        writeText.Parameters["$key"].Value = key;
+        writeText.Parameters["$value"].Value = text;
+        writeText.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        select.Dispose();
+        writeInt.Dispose();
+        writeText.Dispose();
+        connection.Dispose();
+    }
+
+    SqliteCommand Prepare(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.Add("$key", SqliteType.Text);
+        if (sql.Contains("$value", StringComparison.Ordinal)) command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        command.Prepare();
+        return command;
+    }
+
+    static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

@@ -1,0 +1,198 @@
+using Microsoft.Data.Sqlite;
+using Quillfen.Platform.Storage;
+
+namespace Quillfen.Platform.Tests.Storage;
+
+[Collection("Runtime")]
+public sealed class SettingsStoreTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public SettingsStoreTests() => Log.ClearHistory();
+
+    public void Dispose()
+    {
+        SettingsStore.Current = null;
+        folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Ints_survive_reopening(int value)
+    {
+        using (var store = SettingsStore.Open(folder.Path))
+        {
+            Assert.True(store.WriteInt("HighestLevel1", value));
+            Assert.Equal(value, store.ReadInt("HighestLevel1"));
+        }
+        using var reopened = SettingsStore.Open(folder.Path);
+        Assert.True(reopened.Contains("HighestLevel1"));
+        Assert.Equal(value, reopened.ReadInt("HighestLevel1", 99));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("AQMAAAAAAAAA")]
+    [InlineData("-8586737524854775808")]
+    [InlineData("línea\nzwei 日本語 ✓")]
+    [InlineData("'); DROP TABLE settings; --")]
+    public void Texts_survive_reopening(string text)
+    {
+        using (var store = SettingsStore.Open(folder.Path))
+            Assert.True(store.WriteText("PreviousShownTime", text));
+        using var reopened = SettingsStore.Open(folder.Path);
+        Assert.True(reopened.Contains("PreviousShownTime"));
+        Assert.Equal(text, reopened.ReadText("PreviousShownTime"));
+    }
+
+    [Fact]
+    public void Missing_keys_read_as_defaults()
+    {
+        using var store = SettingsStore.Open(folder.Path);
+        Assert.False(store.Contains("NumStars1-4"));
+        Assert.Equal(0, store.ReadInt("NumStars1-4"));
+        Assert.Equal(7, store.ReadInt("NumStars1-4", 7));
+        Assert.Equal("", store.ReadText("NumStars1-4"));
+        Assert.False(store.Contains("NumStars1-4"));
+    }
+
+    [Fact]
+    public void A_key_changes_kind_with_each_write()
+    {
+        using var store = SettingsStore.Open(folder.Path);
+        store.WriteInt("Switch", 5);
+        store.WriteText("Switch", "now a text");
+
+        Assert.Equal("now a text", store.ReadText("Switch"));
+        Assert.Equal(9, store.ReadInt("Switch", 9));
+        Assert.Equal(0, store.ReadInt("Switch"));
+
+        store.WriteInt("Switch", 12);
+        Assert.Equal(12, store.ReadInt("Switch"));
+        Assert.Equal("", store.ReadText("Switch"));
+        Assert.True(store.Contains("Switch"));
+    }
+
+    [Fact]
+    public void A_write_is_committed_before_it_returns()
+    {
+        using var store = SettingsStore.Open(folder.Path);
+        store.WriteInt("NumberOfDews", 3);
+        store.WriteText("TriedTimes1", "AQEAAAA=");
+
+        // A second connection sees only what has been committed to the file.
+        using var other = new SqliteConnection($"Data Source={store.FilePath};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = "SELECT key, kind, int_value, text_value FROM settings ORDER BY key";
+        using var reader = command.ExecuteReader();
+        Assert.True(reader.Read());
+        Assert.Equal(("NumberOfDews", "int", 3L), (reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+        Assert.True(reader.IsDBNull(3));
+        Assert.True(reader.Read());
+        Assert.Equal(("TriedTimes1", "text", "AQEAAAA="), (reader.GetString(0), reader.GetString(1), reader.GetString(3)));
+        Assert.False(reader.Read());
+    }
+
+    [Fact]
+    public void Values_survive_the_writer_being_killed()
+    {
+        var writes = new List<string> { "int:NumberOfDews=41", "text:IsGotDews1=AgMAAAAF", "int:Switch=1", "text:Switch=text wins" };
+        for (int i = 1; i <= 50; i++) writes.Add($"int:Counter={i}");
+
+        StoreKillHelperProcess.WriteThenKill(folder.Path, writes);
+
+        using var store = SettingsStore.Open(folder.Path);
+        Assert.Equal(41, store.ReadInt("NumberOfDews"));
+        Assert.Equal("AgMAAAAF", store.ReadText("IsGotDews1"));
+        Assert.Equal("text wins", store.ReadText("Switch"));
+        Assert.Equal(50, store.ReadInt("Counter"));
+    }
+
+    public static TheoryData<string, byte[]> UnreadableFiles()
+    {
+        var header = "SQLite format 3\0"u8.ToArray();
+        var junk = new byte[4096];
+        new Random(7).NextBytes(junk);
+        return new TheoryData<string, byte[]>
+        {
+            { "text", "these are not the progress you are looking for"u8.ToArray() },
+            { "random bytes", junk },
+            { "database header over junk", header.Concat(junk).ToArray() },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_moved_aside_and_a_fresh_store_starts(string what, byte[] content)
+    {
+        var path = folder.File(SettingsStore.FileName);
+        File.WriteAllBytes(path, content);
+        var clock = new Services.TestClock(new DateTime(2026, 12, 22, 20, 15, 0));
+
+        using (var store = SettingsStore.Open(folder.Path, clock))
+        {
+            var aside = folder.File("progress.db.corrupt-20261222-201500");
+            Assert.True(File.Exists(aside), what);
+            Assert.Equal(content, File.ReadAllBytes(aside));
+            LogAssert.Logged(Log.Level.Error, path, "not readable", aside);
+
+            Assert.True(store.IsAvailable);
+            Assert.False(store.Contains("NumberOfDews"));
+            Assert.True(store.WriteInt("NumberOfDews", 2));
+        }
+        using var reopened = SettingsStore.Open(folder.Path, clock);
+        Assert.Equal(2, reopened.ReadInt("NumberOfDews"));
+    }
+
+    [Fact]
+    public void A_damaged_store_keeps_its_old_copy_when_damaged_again_the_same_second()
+    {
+        var path = folder.File(SettingsStore.FileName);
+        var clock = new Services.TestClock(new DateTime(2026, 12, 22, 20, 15, 0));
+        File.WriteAllText(path, "first");
+        SettingsStore.Open(folder.Path, clock).Dispose();
+        File.WriteAllText(path, "second");
+        SettingsStore.Open(folder.Path, clock).Dispose();
+
+        Assert.Equal("first", File.ReadAllText(folder.File("progress.db.corrupt-20261222-201500")));
+        Assert.Equal("second", File.ReadAllText(folder.File("progress.db.corrupt-20261222-201500-2")));
+    }
+
+    [Fact]
+    public void A_store_that_cannot_open_refuses_writes_and_reads_defaults()
+    {
+        // The data folder's place is taken by a file, so nothing can be created there.
+        var blocked = folder.File("blocked");
+        File.WriteAllText(blocked, "");
+
+        using var store = SettingsStore.Open(blocked);
+
+        Assert.False(store.IsAvailable);
+        Assert.False(store.WriteInt("SoundOn", 1));
+        Assert.False(store.WriteText("PreviousShownTime", "1"));
+        Assert.Equal(4, store.ReadInt("SoundOn", 4));
+        Assert.False(store.Contains("SoundOn"));
+        LogAssert.Logged(Log.Level.Error, "refused writing SoundOn");
+        Assert.Equal("", File.ReadAllText(blocked));
+    }
+
+    [Fact]
+    public void The_current_store_is_the_one_the_host_set()
+    {
+        Assert.False(SettingsStore.HasCurrent);
+        Assert.Throws<InvalidOperationException>(() => SettingsStore.Current);
+
+        var store = SettingsStore.Open(folder.Path);
+        SettingsStore.Current = store;
+        SettingsStore.Current.WriteInt("HighestChapter", 2);
+        Assert.Same(store, SettingsStore.Current);
+
+        store.Dispose();
+        Assert.False(SettingsStore.HasCurrent);
+    }
+}
