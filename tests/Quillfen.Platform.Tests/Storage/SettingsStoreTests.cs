@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Quillfen.Platform.Services;
 using Quillfen.Platform.Storage;
 
 namespace Quillfen.Platform.Tests.Storage;
@@ -132,7 +133,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var path = folder.File(SettingsStore.FileName);
         File.WriteAllBytes(path, content);
-        var clock = new Services.TestClock(new DateTime(2026, 12, 22, 20, 15, 0));
+        var clock = new TestClock(new DateTime(2026, 12, 22, 20, 15, 0));
 
         using (var store = SettingsStore.Open(folder.Path, clock))
         {
@@ -153,7 +154,7 @@ public sealed class SettingsStoreTests : IDisposable
     public void A_damaged_store_keeps_its_old_copy_when_damaged_again_the_same_second()
     {
         var path = folder.File(SettingsStore.FileName);
-        var clock = new Services.TestClock(new DateTime(2026, 12, 22, 20, 15, 0));
+        var clock = new TestClock(new DateTime(2026, 12, 22, 20, 15, 0));
         File.WriteAllText(path, "first");
         SettingsStore.Open(folder.Path, clock).Dispose();
         File.WriteAllText(path, "second");
