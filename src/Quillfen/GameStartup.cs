@@ -14,27 +14,26 @@ public sealed class GameStartup : IDisposable
 
     GameStartup(string dataFolder, LogFileSink logFile, SettingsStore store)
     {
-        DataFolder = dataFolder;
+        DataFolderPath = dataFolder;
         this.logFile = logFile;
         Store = store;
     }
 
-    public string DataFolder { get; }
+    public string DataFolderPath { get; }
     public SettingsStore Store { get; }
     public static string AssetsFolder => SessionOptions.DefaultAssetsFolder;
 
     public static GameStartup Start(CommandLine line, TextWriter errors)
     {
         GameContent.Register();
-        var folder = HostDataFolder.Prepare(line.DataDir);
+        var folder = DataFolder.Prepare(line.DataDir);
         var logFile = new LogFileSink(Path.Combine(folder, "quillfen.log"), errors);
         Log.ClearSinks();
         Log.AddSink(logFile.Write);
         Log.Info($"Quillfen starting ({line.Mode}); data folder {folder}");
-        var store = new SettingsStore(Path.Combine(folder, "progress.db"));
+        var store = SettingsStore.Open(folder);
         SettingsStore.Current = store;
-        // The JSON-lines analytics file comes with the device services; until then events are kept in memory.
-        AnalyticsLogger.Current = new RecordingAnalyticsLogger();
+        PhoneServices.Analytics = new JsonLinesAnalyticsLogger(folder);
         return new GameStartup(folder, logFile, store);
     }
 
@@ -47,8 +46,8 @@ public sealed class GameStartup : IDisposable
     public void Dispose()
     {
         Log.ClearSinks();
-        if (SettingsStore.Current == Store) SettingsStore.Current = null;
         Store.Dispose();
+        PhoneServices.Reset();
         logFile.Dispose();
     }
 }

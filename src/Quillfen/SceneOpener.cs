@@ -34,7 +34,7 @@ public static class SceneOpener
         }
         if (!runtime.LoadFirstScene(scene))
         {
-            errors.WriteLine($"quillfen: the scene '{scene}' could not be built; see the log in {game.DataFolder}");
+            errors.WriteLine($"quillfen: the scene '{scene}' could not be built; see the log in {game.DataFolderPath}");
             exitCode = 1;
             return null;
         }

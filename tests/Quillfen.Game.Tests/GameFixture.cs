@@ -14,10 +14,10 @@ public sealed class GameFixture : IDisposable
         Log.ClearHistory();
         DataFolder = Path.Combine(Path.GetTempPath(), "quillfen-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        Store = new SettingsStore(Path.Combine(DataFolder, "progress.db"));
+        Store = SettingsStore.Open(DataFolder);
         SettingsStore.Current = Store;
         Analytics = new RecordingAnalyticsLogger();
-        AnalyticsLogger.Current = Analytics;
+        PhoneServices.Analytics = Analytics;
         Session = Session.Start(new SessionOptions { Input = input, Seed = seed });
     }
 

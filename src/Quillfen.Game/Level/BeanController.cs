@@ -73,7 +73,7 @@ public class BeanController : Behaviour
     protected override void Awake()
     {
         // Until the start menu exists a level may be the first scene of a fresh install.
-        if (!SettingsStore.Require().Contains(ProgressKeys.CurrentChooseChapter))
+        if (!SettingsStore.Current.Contains(ProgressKeys.CurrentChooseChapter))
             FreshInstall.EnsureDefaults(LevelId.FromSceneName(Runtime.Current?.ActiveScene ?? ""));
         reported = this;
         RunReport.Probe = ReportProbe;
@@ -306,7 +306,7 @@ public class BeanController : Behaviour
         GenermarateAudio.Play();
         UpdateTriedTime();
 
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
         int c = store.ReadInt(ProgressKeys.CurrentChooseChapter);
         // Read without creating: a missing frontier reads 0 and so never matches a level.
         int a = store.ReadInt(ProgressKeys.HighestLevel(c));
@@ -338,7 +338,7 @@ public class BeanController : Behaviour
         buttonControll?.GameObject.SetActive(false);
         finishLevel?.GameObject.SetActive(true);
         var panel = finishLevel?.GetComponentInChildren<FinishLevel>(true);
-        int level = SettingsStore.Require().ReadInt(ProgressKeys.CurrentChooseLevel);
+        int level = SettingsStore.Current.ReadInt(ProgressKeys.CurrentChooseLevel);
         if (win)
         {
             panel?.SetWin(true, updateTriedTimeText, isGotDew, isFirstTimeWin);

@@ -16,7 +16,7 @@ public class DewController : Behaviour
 
     protected override void Start()
     {
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
         int l = store.ReadInt(ProgressKeys.CurrentChooseLevel);
         int c = store.ReadInt(ProgressKeys.CurrentChooseChapter);
         int a = store.ReadInt(ProgressKeys.HighestLevel(c));

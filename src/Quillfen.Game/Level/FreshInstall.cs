@@ -10,7 +10,7 @@ public static class FreshInstall
     /// When no level is chosen yet, chooses <paramref name="level"/> (the scene being opened).</summary>
     public static void EnsureDefaults(LevelId? level = null)
     {
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
         if (!store.Contains(ProgressKeys.CurrentChooseChapter)) store.WriteInt(ProgressKeys.CurrentChooseChapter, level?.Chapter ?? ProgressKeys.CurrentChooseChapterDefault);
         if (!store.Contains(ProgressKeys.HighestChapter)) store.WriteInt(ProgressKeys.HighestChapter, ProgressKeys.HighestChapterDefault);
         if (!store.Contains(ProgressKeys.ChapterPushed)) SettingsArrays.WriteBool(ProgressKeys.ChapterPushed, ProgressKeys.ChapterPushedDefault);

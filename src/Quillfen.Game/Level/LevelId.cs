@@ -8,7 +8,7 @@ public readonly record struct LevelId(int Chapter, int Level)
     {
         get
         {
-            var store = SettingsStore.Require();
+            var store = SettingsStore.Current;
             return new LevelId(
                 store.ReadInt(ProgressKeys.CurrentChooseChapter, ProgressKeys.CurrentChooseChapterDefault),
                 store.ReadInt(ProgressKeys.CurrentChooseLevel, ProgressKeys.CurrentChooseLevelDefault));

@@ -66,7 +66,7 @@ public static class ProgressKeys
     /// <summary>The stored int of a key, writing the default first when the key is missing.</summary>
     public static int ReadCreated(string key, int defaultValue)
     {
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
         if (!store.Contains(key)) store.WriteInt(key, defaultValue);
         return store.ReadInt(key);
     }

@@ -13,7 +13,7 @@ public static class SettingsArrays
     const byte IntArrayMarker = 1;
     const byte BoolArrayMarker = 2;
 
-    static SettingsStore Store => SettingsStore.Require();
+    static SettingsStore Store => SettingsStore.Current;
 
     /// <summary>Writes 1 or 0; false when the store refused the write.</summary>
     public static bool WriteBool(string key, bool value)

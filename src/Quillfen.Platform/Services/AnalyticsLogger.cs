@@ -1,31 +1,18 @@
 namespace Quillfen.Platform.Services;
 
-/// <summary>The analytics event logger the game fires its events through; the host installs the
-/// desktop logger (JSON lines in the data folder), tests a recording one.</summary>
+/// <summary>The analytics logger the game calls; forwards to the logger the host installed in
+/// <see cref="PhoneServices.Analytics"/>.</summary>
 public static class AnalyticsLogger
 {
-    public static IAnalyticsLogger Current { get; set; } = new RecordingAnalyticsLogger();
+    public static void LogEvent(string name) => PhoneServices.Analytics.LogEvent(name);
 
-    public static void LogEvent(string name) => Current.LogEvent(name, []);
+    public static void LogEvent(string name, string parameterName, string value) =>
+        PhoneServices.Analytics.LogEvent(name, parameterName, value);
 
-    public static void LogEvent(string name, string parameter, string value) => Current.LogEvent(name, [(parameter, value)]);
+    public static void LogEvent(string name, IReadOnlyList<(string Name, string Value)> parameters) =>
+        PhoneServices.Analytics.LogEvent(name, parameters);
 
-    public static void LogEvent(string name, IReadOnlyList<(string Name, string Value)> parameters) => Current.LogEvent(name, parameters);
-}
+    public static void CheckDependencies(Action<bool> done) => PhoneServices.Analytics.CheckDependencies(done);
 
-public interface IAnalyticsLogger
-{
-    void LogEvent(string name, IReadOnlyList<(string Name, string Value)> parameters);
-}
-
-/// <summary>Keeps every event in memory, in order.</summary>
-public sealed class RecordingAnalyticsLogger : IAnalyticsLogger
-{
-    readonly List<(string Name, IReadOnlyList<(string Name, string Value)> Parameters)> events = new();
-
-    public IReadOnlyList<(string Name, IReadOnlyList<(string Name, string Value)> Parameters)> Events => events;
-
-    public void LogEvent(string name, IReadOnlyList<(string Name, string Value)> parameters) => events.Add((name, parameters.ToArray()));
-
-    public void Clear() => events.Clear();
+    public static string DependencyStatus => PhoneServices.Analytics.DependencyStatus;
 }

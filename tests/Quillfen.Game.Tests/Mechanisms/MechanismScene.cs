@@ -24,10 +24,10 @@ public sealed class MechanismScene : IDisposable
         Directory.CreateDirectory(Path.Combine(Folder, "scenes"));
         File.WriteAllText(Path.Combine(Folder, "scenes", "Test.json"), "{\"objects\": [" + objectsJson + "]}");
         Log.ClearHistory();
-        Store = new SettingsStore(Path.Combine(Folder, "progress.db"));
+        Store = SettingsStore.Open(Folder);
         SettingsStore.Current = Store;
         prepareStore?.Invoke(Store);
-        AnalyticsLogger.Current = new RecordingAnalyticsLogger();
+        PhoneServices.Analytics = new RecordingAnalyticsLogger();
         Session = Session.Start(new SessionOptions { AssetsFolder = Folder });
         Assert.True(Session.Runtime.LoadFirstScene("Test"), string.Join("\n", Log.History().Select(l => l.Text)));
     }

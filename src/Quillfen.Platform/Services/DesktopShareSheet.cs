@@ -1,0 +1,53 @@
+namespace Quillfen.Platform.Services;
+
+/// <summary>
+/// The desktop chooser. <see cref="Share"/> only records the request; the host draws a dialog
+/// titled <see cref="ShareRequest.ChooserTitle"/> while <see cref="Pending"/> is set, with one button
+/// per <see cref="Targets"/> entry calling <see cref="Choose"/>, and a cancel calling
+/// <see cref="Cancel"/>. A new share replaces one still waiting.
+/// </summary>
+public sealed class DesktopShareSheet : IShareSheet
+{
+    readonly List<IShareTarget> targets;
+
+    public DesktopShareSheet(IReadOnlyList<IShareTarget> targets) => this.targets = new List<IShareTarget>(targets);
+
+    /// <summary>"Save to Pictures" into the user's pictures folder and "Copy text" to the clipboard.</summary>
+    public static DesktopShareSheet WithStandardTargets(IClipboard clipboard, string? picturesFolder = null, IClock? clock = null) =>
+        new(new IShareTarget[]
+        {
+            new SaveToPicturesTarget(picturesFolder ?? PicturesFolder.Locate(), clock),
+            new CopyTextTarget(clipboard),
+        });
+
+    public IReadOnlyList<IShareTarget> Targets => targets;
+
+    public ShareRequest? Pending { get; private set; }
+
+    public void Share(string text, string? pngPath, string subject, string link)
+    {
+        if (pngPath != null && !File.Exists(pngPath))
+        {
+            Log.Info($"Share picture {pngPath} is missing; sharing the text alone");
+            pngPath = null;
+        }
+        Pending = new ShareRequest(text ?? "", pngPath, subject ?? "", link ?? "");
+    }
+
+    /// <summary>Delivers the waiting request to a target and closes the chooser. False when nothing
+    /// was waiting, the index names no target, or the target failed (logged).</summary>
+    public bool Choose(int targetIndex)
+    {
+        var request = Pending;
+        if (request == null) return false;
+        if (targetIndex < 0 || targetIndex >= targets.Count)
+        {
+            Log.Error($"Share target {targetIndex} does not exist");
+            return false;
+        }
+        Pending = null;
+        return targets[targetIndex].Deliver(request);
+    }
+
+    public void Cancel() => Pending = null;
+}

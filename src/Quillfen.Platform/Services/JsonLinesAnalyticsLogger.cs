@@ -1,0 +1,117 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Quillfen.Platform.Services;
+
+/// <summary>
+/// The desktop analytics logger: each event is one JSON object on its own line of
+/// "analytics.jsonl" in the data folder: {"time": ..., "event": ..., "params": {...}}. The file is
+/// opened, appended and closed per event, so every line is on disk (and the file readable by other
+/// tools) once the call returns; events are rare enough for that. Write failures are logged.
+/// </summary>
+public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
+{
+    public const string FileName = "analytics.jsonl";
+
+    static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    static readonly (string, string)[] noParameters = Array.Empty<(string, string)>();
+
+    readonly IClock clock;
+    readonly object gate = new();
+    volatile string dependencyStatus = "";
+
+    public JsonLinesAnalyticsLogger(string dataFolder, IClock? clock = null)
+    {
+        FilePath = Path.Combine(dataFolder, FileName);
+        this.clock = clock ?? Device.Clock;
+    }
+
+    public string FilePath { get; }
+
+    public string DependencyStatus => dependencyStatus;
+
+    public void LogEvent(string name) => Append(name, noParameters);
+
+    public void LogEvent(string name, string parameterName, string value) => Append(name, new[] { (parameterName, value) });
+
+    public void LogEvent(string name, IReadOnlyList<(string Name, string Value)> parameters) => Append(name, parameters);
+
+    public void CheckDependencies(Action<bool> done)
+    {
+        _ = Task.Run(() =>
+        {
+            bool ok;
+            try
+            {
+                lock (gate)
+                {
+                    var folder = Path.GetDirectoryName(FilePath)!;
+                    Directory.CreateDirectory(folder);
+                    using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                }
+                dependencyStatus = "Available";
+                ok = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                dependencyStatus = $"Unavailable: {e.Message}";
+                ok = false;
+            }
+            try
+            {
+                done(ok);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Analytics dependency check handler failed: {e}");
+            }
+        });
+    }
+
+    void Append(string name, IReadOnlyList<(string Name, string Value)> parameters)
+    {
+        var line = Line(clock.Now, name, parameters);
+        lock (gate)
+        {
+            try
+            {
+                using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                stream.Write(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Analytics event {name} lost: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>The UTF-8 bytes of one line, newline included. A parameter name given twice keeps
+    /// its last value, so the line stays a valid object.</summary>
+    internal static byte[] Line(DateTime time, string name, IReadOnlyList<(string Name, string Value)> parameters)
+    {
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", time.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+            writer.WriteString("event", name);
+            writer.WriteStartObject("params");
+            for (int i = 0; i < parameters.Count; i++)
+            {
+                if (LaterHasName(parameters, i)) continue;
+                writer.WriteString(parameters[i].Name, parameters[i].Value);
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    static bool LaterHasName(IReadOnlyList<(string Name, string Value)> parameters, int index)
+    {
+        for (int j = index + 1; j < parameters.Count; j++)
+            if (parameters[j].Name == parameters[index].Name) return true;
+        return false;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Quillfen.Platform.Services;
+
+/// <summary>The desktop stand-in for the phone's ad service: adverts come from nowhere after a
+/// delay, with the fill rate and timing of its settings.</summary>
+public sealed class LocalRewardedVideoService : IRewardedVideoService
+{
+    volatile string? appId;
+
+    /// <param name="roll">Draws a number in [0, 1) per load, compared with the fill rate. The
+    /// default is the shared generator, never the game's seeded one, so adverts cannot change
+    /// what a replay does.</param>
+    public LocalRewardedVideoService(RewardedVideoSettings settings, Func<double>? roll = null)
+    {
+        Settings = settings.Checked();
+        Video = new LocalRewardedVideo(this, roll ?? Random.Shared.NextDouble);
+    }
+
+    public RewardedVideoSettings Settings { get; }
+
+    public bool IsInitialized => appId != null;
+
+    public string? AppId => appId;
+
+    /// <summary>The shared video with its state for the host to draw.</summary>
+    public LocalRewardedVideo Video { get; }
+
+    public IRewardedVideo RewardedVideo => Video;
+
+    public void Initialize(string appId)
+    {
+        if (appId != Settings.AppId) Log.Warning($"Ad service started with application {appId}, the settings name {Settings.AppId}");
+        this.appId = appId;
+        Log.Info($"Ad service ready for {appId}");
+    }
+}

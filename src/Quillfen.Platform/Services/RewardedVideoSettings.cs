@@ -1,0 +1,52 @@
+namespace Quillfen.Platform.Services;
+
+/// <summary>The identifiers and behaviour of the desktop ad service. Read from the "rewardedVideo"
+/// member of the services settings file; anything missing keeps its default here.</summary>
+public sealed record RewardedVideoSettings
+{
+    public string AppId { get; init; } = "quillfen-desktop";
+    public string RewardedUnitId { get; init; } = "quillfen-desktop-rewarded-video";
+
+    /// <summary>The share of loads that find a video, 0 (never) to 1 (always).</summary>
+    public double FillRate { get; init; } = 1.0;
+
+    public double LoadDelaySeconds { get; init; } = 1.5;
+    public double VideoSeconds { get; init; } = 5.0;
+    public string RewardType { get; init; } = "Reward";
+    public double RewardAmount { get; init; } = 1.0;
+
+    sealed class SettingsFile
+    {
+        public RewardedVideoSettings? RewardedVideo { get; set; }
+    }
+
+    /// <summary>The settings of the file at <paramref name="path"/>, or the defaults (logged) when it
+    /// is missing or unreadable. Out-of-range numbers are brought into range.</summary>
+    public static RewardedVideoSettings Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Info($"No services settings at {path}; the ad service uses its defaults");
+            return new RewardedVideoSettings();
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot read the services settings {path}: {e.Message}");
+            return new RewardedVideoSettings();
+        }
+        var file = JsonText.Read<SettingsFile>(text, path);
+        return (file?.RewardedVideo ?? new RewardedVideoSettings()).Checked();
+    }
+
+    public RewardedVideoSettings Checked() => this with
+    {
+        FillRate = double.IsNaN(FillRate) ? 0 : Math.Clamp(FillRate, 0, 1),
+        LoadDelaySeconds = double.IsNaN(LoadDelaySeconds) ? 0 : Math.Max(0, LoadDelaySeconds),
+        VideoSeconds = double.IsNaN(VideoSeconds) ? 0 : Math.Max(0, VideoSeconds),
+    };
+}

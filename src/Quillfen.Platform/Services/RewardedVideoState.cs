@@ -1,0 +1,3 @@
+namespace Quillfen.Platform.Services;
+
+public enum RewardedVideoState { Idle, Loading, Loaded, Showing }
