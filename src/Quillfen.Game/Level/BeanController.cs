@@ -387,11 +387,45 @@ public class BeanController : Behaviour
         GameAnalytics.LogLevelEvent(GameAnalytics.Giveup);
     }
 
-    /// <summary>Counts this try and its seconds while the level is the frontier.</summary>
+    // Set once this attempt has been counted, so that Home, Reset or quitting after a death (still
+    // possible in the 2 s before the panel) or quitting after the panel do not count it again.
+    bool triedTimeCounted;
+
+    /// <summary>Counts this try and its seconds while the level is the frontier (the last level
+    /// until it has been won), once per attempt, and makes the try line; a replay gets an empty one.</summary>
     public void UpdateTriedTime()
     {
-        // Counting comes with scoring.
+        if (triedTimeCounted) return;
+        var store = SettingsStore.Require();
+        int c = store.ReadInt(ProgressKeys.CurrentChooseChapter);
+        int highest = store.ReadInt(ProgressKeys.HighestLevel(c));
+        int l = store.ReadInt(ProgressKeys.CurrentChooseLevel);
+        int levels = StartMenuManager.levelsAvailable;
+        int[] spend = SettingsArrays.ReadIntArray(ProgressKeys.SpendTimes(c), 0, levels);
+        int[] tried = SettingsArrays.ReadIntArray(ProgressKeys.TriedTimes(c), 0, levels);
+        bool replay = highest != l || (l == levels && StarManager.IsLastLevelWon(c));
+        if (replay || highest < 1 || highest > levels)
+        {
+            updateTriedTimeText = "";
+            return;
+        }
+        triedTimeCounted = true;
+
+        // A short or corrupt (empty) array is lengthened with zeros before the entry is added to.
+        if (tried.Length < levels) Array.Resize(ref tried, levels);
+        if (spend.Length < levels) Array.Resize(ref spend, levels);
+        tried[highest - 1] += 1;
+        SettingsArrays.WriteIntArray(ProgressKeys.TriedTimes(c), tried);
+        spend[highest - 1] += timerInSecond;
+        SettingsArrays.WriteIntArray(ProgressKeys.SpendTimes(c), spend);
+
+        int n = tried[highest - 1];
+        string unit = " " + Localized(n <= 1 ? "time" : "times");
+        updateTriedTimeText = Localized("you_tried") + " " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + unit;
     }
+
+    static string Localized(string key) =>
+        LocalizationManager.instance?.GetLocalizedValue(key) ?? LocalizationManager.NotFound;
 
     /// <summary>Asks for the level screenshot.</summary>
     public void TakeScreenshot()

@@ -1,9 +1,19 @@
 namespace Quillfen.Game.Services;
 
-/// <summary>The leaderboard hooks: there is no leaderboard service on the desktop, so reports end here.</summary>
+/// <summary>The leaderboard hooks. There is no leaderboard service on the desktop, so they do nothing;
+/// they mark where one would plug in: the bean reports the intelligence index at every first win of
+/// a frontier level, and the result panel's leaderboard button asks for the board.</summary>
 public class LeaderboardManager : Behaviour
 {
+    public static void AuthenticateToGameCenter()
+    {
+    }
+
     public static void ReportScore(long score, string leaderboardId)
+    {
+    }
+
+    public static void ShowLeaderboard()
     {
     }
 }

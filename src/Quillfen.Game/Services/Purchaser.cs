@@ -1,0 +1,109 @@
+using Quillfen.Game.Frontend;
+
+namespace Quillfen.Game.Services;
+
+/// <summary>
+/// The game's one service object: the rewarded-video connection (one video kept loaded, the caller
+/// that asked for a video called back when the player earned the reward) and the on-screen notices.
+/// <para>One instance for the whole run: the first object becomes <see cref="instance"/> and survives
+/// scene loads; later ones remove themselves. The ad service raises its events on a worker thread;
+/// they are handed to the main thread, so the registered callback always runs there.</para>
+/// </summary>
+public class Purchaser : Behaviour
+{
+    /// <summary>A reward operation bound to one object: no arguments, no result.</summary>
+    public delegate void BuyEvent();
+
+    /// <summary>The current notice object: a scene object carrying a <see cref="FaddingText"/>, set by
+    /// the scene that wants its notices shown (result panel, hint bulb, skin shop).</summary>
+    public GameObject? faddingObject;
+
+    public static Purchaser? instance;
+
+    BuyEvent? RewardedSuccessCallback;
+
+    /// <summary>The ad service's rewarded-video object; callers ask it whether a video is loaded and
+    /// show it directly. Set by <see cref="InitAd"/>.</summary>
+    public IRewardedVideoService? rewardBasedVideo;
+
+    Runtime? mainThread;
+    Action? rewardedOnMainThread;
+    Action? closedOnMainThread;
+
+    protected override void Awake()
+    {
+        // An instance left by a runtime that no longer runs (a test that made a new one) is gone.
+        if (instance != null && instance.mainThread != null && instance.mainThread != Runtime.Current) instance = null;
+        if (!ClaimSingleton(ref instance)) return;
+        GameObject.DontDestroyOnLoad(GameObject);
+        InitAd();
+    }
+
+    /// <summary>Connects to the ad service with the application identifier and starts loading the
+    /// first video. Events arriving later are posted to the runtime current now.</summary>
+    public void InitAd()
+    {
+        mainThread = Runtime.Current;
+        rewardedOnMainThread ??= CallRewardedCallback;
+        closedOnMainThread ??= RequestRewardBasedVideo;
+        var video = RewardedVideo.Shared;
+        video.Initialize(ServiceSettings.Current.AdApplicationId);
+        if (rewardBasedVideo != null)
+        {
+            rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded;
+            rewardBasedVideo.Closed -= HandleRewardBasedVideoClosed;
+        }
+        rewardBasedVideo = video;
+        rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
+        RequestRewardBasedVideo();
+    }
+
+    /// <summary>Starts loading one rewarded video. The outcome shows only in the loaded query; a failed
+    /// load is not retried until a shown video closes.</summary>
+    public void RequestRewardBasedVideo()
+    {
+        rewardBasedVideo?.LoadAd(ServiceSettings.Current.RewardedVideoAdUnitId);
+    }
+
+    /// <summary>Replaces the registered reward callback; the last caller before a show is the one
+    /// called back.</summary>
+    public void SetRewardedCallBack(BuyEvent RewardedSuccessCallbackFunction)
+    {
+        RewardedSuccessCallback = RewardedSuccessCallbackFunction;
+    }
+
+    /// <summary>The player earned the reward. May arrive on any thread; the callback runs on the main
+    /// thread at the next frame. The reward's type and amount are not used.</summary>
+    public void HandleRewardBasedVideoRewarded(object? sender, RewardedVideoReward args)
+    {
+        mainThread?.Post(rewardedOnMainThread!);
+    }
+
+    /// <summary>The video closed: the next one starts loading at once (on the main thread).</summary>
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    {
+        mainThread?.Post(closedOnMainThread!);
+    }
+
+    /// <summary>Shows a notice through the current notice object; with none, nothing is shown.</summary>
+    public void UpdateNotification(string notifiMessage)
+    {
+        if (faddingObject == null || faddingObject.IsDestroyed) return;
+        faddingObject.SetActive(true);
+        faddingObject.GetComponent<FaddingText>()?.StartFadding(notifiMessage);
+    }
+
+    void CallRewardedCallback()
+    {
+        var callback = RewardedSuccessCallback;
+        if (callback == null) return;
+        // The caller's scene may have gone while the video played; its objects are no longer there.
+        if (callback.Target is Component { IsDestroyed: true })
+        {
+            Log.Warning("A reward arrived for an object that no longer exists; nothing granted");
+            return;
+        }
+        callback();
+    }
+}
