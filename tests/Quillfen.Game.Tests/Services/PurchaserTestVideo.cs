@@ -1,0 +1,45 @@
+using Quillfen.Platform.Services;
+
+namespace Quillfen.Game.Tests.Services;
+
+/// <summary>A rewarded-video service under the test's control. Like the desktop stand-in it raises
+/// its events on a worker thread of its own.</summary>
+public sealed class PurchaserTestVideo : IRewardedVideoService
+{
+    public bool Loaded { get; set; }
+    public int Loads { get; private set; }
+    public int Shows { get; private set; }
+    public string? ApplicationId { get; private set; }
+    public string? LastAdUnit { get; private set; }
+
+    public event EventHandler<RewardedVideoReward>? Rewarded;
+    public event EventHandler? Closed;
+
+    public void Initialize(string applicationId) => ApplicationId = applicationId;
+
+    public void LoadAd(string adUnitId)
+    {
+        Loads++;
+        LastAdUnit = adUnitId;
+    }
+
+    public bool IsLoaded() => Loaded;
+
+    public void Show()
+    {
+        Shows++;
+        Loaded = false;
+    }
+
+    /// <summary>Raises the rewarded event on a new thread and waits for that thread to end.</summary>
+    public void RewardOnWorker() => OnWorker(() => Rewarded?.Invoke(this, new RewardedVideoReward { Type = "dew", Amount = 1 }));
+
+    public void CloseOnWorker() => OnWorker(() => Closed?.Invoke(this, EventArgs.Empty));
+
+    static void OnWorker(Action raise)
+    {
+        var thread = new Thread(() => raise());
+        thread.Start();
+        Assert.True(thread.Join(TimeSpan.FromSeconds(10)), "the worker thread did not end");
+    }
+}
