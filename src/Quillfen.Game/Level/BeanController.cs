@@ -424,8 +424,7 @@ public class BeanController : Behaviour
         updateTriedTimeText = Localized("you_tried") + " " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + unit;
     }
 
-    static string Localized(string key) =>
-        LocalizationManager.instance?.GetLocalizedValue(key) ?? LocalizationManager.NotFound;
+    static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);
 
     /// <summary>Asks for the level screenshot.</summary>
     public void TakeScreenshot()

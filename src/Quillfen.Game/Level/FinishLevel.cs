@@ -214,6 +214,5 @@ public class FinishLevel : Behaviour
 
     static void Pulse(GameObject target) => target.GetComponent<AnimationHandler>()?.AnimateUpgrade();
 
-    static string Localized(string key) =>
-        LocalizationManager.instance?.GetLocalizedValue(key) ?? LocalizationManager.NotFound;
+    static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);
 }
