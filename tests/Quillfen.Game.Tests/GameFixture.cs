@@ -44,6 +44,7 @@ public sealed class GameFixture : IDisposable
     {
         SettingsStore.Current = null;
         Store.Dispose();
+        PhoneServices.Reset();
         try { Directory.Delete(DataFolder, true); }
         catch (IOException) { }
     }

@@ -396,7 +396,7 @@ public class BeanController : Behaviour
     public void UpdateTriedTime()
     {
         if (triedTimeCounted) return;
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
         int c = store.ReadInt(ProgressKeys.CurrentChooseChapter);
         int highest = store.ReadInt(ProgressKeys.HighestLevel(c));
         int l = store.ReadInt(ProgressKeys.CurrentChooseLevel);

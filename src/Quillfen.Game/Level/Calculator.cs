@@ -18,7 +18,7 @@ public class Calculator : Behaviour
     /// stored progress always gives the same index.</summary>
     public static int CalculateSmartIndex()
     {
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
         int highestChapter = store.ReadInt(ProgressKeys.HighestChapter);
         int sum = 0;
         for (int c = 1; c <= highestChapter; c++)
@@ -55,7 +55,7 @@ public class Calculator : Behaviour
 
     static int[] ReadCreating(string key)
     {
-        bool missing = !SettingsStore.Require().Contains(key);
+        bool missing = !SettingsStore.Current.Contains(key);
         int[] values = SettingsArrays.ReadIntArray(key, 0, StartMenuManager.levelsAvailable);
         if (missing) SettingsArrays.WriteIntArray(key, values);
         return values;

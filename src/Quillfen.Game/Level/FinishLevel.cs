@@ -1,5 +1,6 @@
 using Quillfen.Game.Frontend;
 using Quillfen.Game.Services;
+using Quillfen.Platform.Services;
 
 namespace Quillfen.Game.Level;
 
@@ -74,7 +75,7 @@ public class FinishLevel : Behaviour
             dewImage.GameObject.SetActive(true);
             RecordDew(c, l);
             int dews = ReadDewsCreating() + 1;
-            SettingsStore.Require().WriteInt(ProgressKeys.NumberOfDews, dews);
+            SettingsStore.Current.WriteInt(ProgressKeys.NumberOfDews, dews);
             ShowDewCount(dews);
             Pulse(numberOfDewText.GameObject);
         }
@@ -100,7 +101,7 @@ public class FinishLevel : Behaviour
     // The dew of this level is collected for good; the array may be shorter than the level number.
     static void RecordDew(int c, int l)
     {
-        int highest = SettingsStore.Require().ReadInt(ProgressKeys.HighestLevel(c));
+        int highest = SettingsStore.Current.ReadInt(ProgressKeys.HighestLevel(c));
         string key = ProgressKeys.IsGotDews(c);
         bool[] dews = SettingsArrays.ReadBoolArray(key, false, highest + 1);
         if (dews.Length < l) Array.Resize(ref dews, l);
@@ -111,7 +112,7 @@ public class FinishLevel : Behaviour
     /// <summary>Only the highest chapter unlocks the next one, at 15 stars; chapter 3 is the last.</summary>
     bool CheckIsUnlockNextChapterFromChapter(int chapter)
     {
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
         int highestChapter = store.ReadInt(ProgressKeys.HighestChapter);
         if (chapter > 2 || chapter != highestChapter) return false;
         if (StarManager.CountStarForChapter(chapter) < StarManager.starToUnlock) return false;
@@ -133,7 +134,7 @@ public class FinishLevel : Behaviour
     /// (which lowers it again while it is locked).</summary>
     public void NextLevel()
     {
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
         var (c, l) = LevelId.Current;
         int next = l + 1;
         if (next > StartMenuManager.levelsAvailable)
@@ -148,7 +149,7 @@ public class FinishLevel : Behaviour
 
     public void NewChapter()
     {
-        SettingsStore.Require().WriteInt(ProgressKeys.CurrentChooseChapter, LevelId.Current.Chapter + 1);
+        SettingsStore.Current.WriteInt(ProgressKeys.CurrentChooseChapter, LevelId.Current.Chapter + 1);
         SceneManager.LoadScene(LevelId.StartScene);
     }
 
@@ -159,7 +160,7 @@ public class FinishLevel : Behaviour
         Log.Info(body);
         string path = BeanController.screenShotPath;
         string? file = !string.IsNullOrEmpty(path) && File.Exists(path) ? path : null;
-        ShareSheets.Share(body, file, ServiceSettings.Current.StorePageAddress);
+        PhoneServices.ShareSheet.Share(body, file, ServiceSettings.Current.StorePageAddress, "");
         GameAnalytics.LogViewItem(GameAnalytics.CurrentLevelLabel(), GameAnalytics.ShareScreenshotCategory);
     }
 
@@ -175,7 +176,7 @@ public class FinishLevel : Behaviour
     {
         Log.Info("ClaimFreeDew");
         var purchaser = Purchaser.instance;
-        if (purchaser == null || purchaser.rewardBasedVideo == null || !purchaser.rewardBasedVideo.IsLoaded())
+        if (purchaser == null || purchaser.rewardBasedVideo == null || !purchaser.rewardBasedVideo.IsLoaded)
         {
             if (purchaser != null)
             {
@@ -198,13 +199,13 @@ public class FinishLevel : Behaviour
         GameAnalytics.LogLevelEvent(GameAnalytics.ClaimFreeDew);
         dewImage.GameObject.SetActive(true);
         claimObject.SetActive(false);
-        SettingsStore.Require().WriteInt(ProgressKeys.NumberOfDews, ReadDewsCreating() + 1);
+        SettingsStore.Current.WriteInt(ProgressKeys.NumberOfDews, ReadDewsCreating() + 1);
         Invoke(nameof(LaunchAnimate), 2f);
     }
 
     public void LaunchAnimate()
     {
-        ShowDewCount(SettingsStore.Require().ReadInt(ProgressKeys.NumberOfDews));
+        ShowDewCount(SettingsStore.Current.ReadInt(ProgressKeys.NumberOfDews));
         Pulse(numberOfDewText.GameObject);
     }
 

@@ -22,7 +22,7 @@ public class StarManager : Behaviour
     /// levels 1 to 3 of any chapter.</summary>
     public void CalculateStar(int chapter, int level, bool isFirstTimeWin, bool isGotDew)
     {
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
         ProgressKeys.ReadCreated(ProgressKeys.HighestLevel(chapter), ProgressKeys.HighestLevelDefault);
 
         string starsKey = ProgressKeys.NumStars(chapter, level);
@@ -77,7 +77,7 @@ public class StarManager : Behaviour
     /// none unless it is the last level and has been won).</summary>
     public static int CountStarForChapter(int chapter)
     {
-        int highestLevel = SettingsStore.Require().ReadInt(ProgressKeys.HighestLevel(chapter));
+        int highestLevel = SettingsStore.Current.ReadInt(ProgressKeys.HighestLevel(chapter));
         int total = 0;
         for (int level = 1; level <= highestLevel; level++) total += ProgressKeys.ReadCreated(ProgressKeys.NumStars(chapter, level), ProgressKeys.NumStarsDefault);
         return total;
@@ -88,7 +88,7 @@ public class StarManager : Behaviour
     /// Stars are stored in the same keys as ever, so no new key is needed.</summary>
     public static bool IsLastLevelWon(int chapter)
     {
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
         int last = StartMenuManager.levelsAvailable;
         return store.ReadInt(ProgressKeys.HighestLevel(chapter)) == last && store.ReadInt(ProgressKeys.NumStars(chapter, last)) > 0;
     }

@@ -1,4 +1,5 @@
 using Quillfen.Game.Frontend;
+using Quillfen.Platform.Services;
 
 namespace Quillfen.Game.Services;
 
@@ -24,7 +25,7 @@ public class Purchaser : Behaviour
 
     /// <summary>The ad service's rewarded-video object; callers ask it whether a video is loaded and
     /// show it directly. Set by <see cref="InitAd"/>.</summary>
-    public IRewardedVideoService? rewardBasedVideo;
+    public IRewardedVideo? rewardBasedVideo;
 
     Runtime? mainThread;
     Action? rewardedOnMainThread;
@@ -46,8 +47,9 @@ public class Purchaser : Behaviour
         mainThread = Runtime.Current;
         rewardedOnMainThread ??= CallRewardedCallback;
         closedOnMainThread ??= RequestRewardBasedVideo;
-        var video = RewardedVideo.Shared;
-        video.Initialize(ServiceSettings.Current.AdApplicationId);
+        var service = PhoneServices.Ads;
+        service.Initialize(ServiceSettings.Current.AdApplicationId);
+        var video = service.RewardedVideo;
         if (rewardBasedVideo != null)
         {
             rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded;
@@ -63,7 +65,7 @@ public class Purchaser : Behaviour
     /// load is not retried until a shown video closes.</summary>
     public void RequestRewardBasedVideo()
     {
-        rewardBasedVideo?.LoadAd(ServiceSettings.Current.RewardedVideoAdUnitId);
+        rewardBasedVideo?.Load(new AdRequest(), ServiceSettings.Current.RewardedVideoAdUnitId);
     }
 
     /// <summary>Replaces the registered reward callback; the last caller before a show is the one
@@ -75,7 +77,7 @@ public class Purchaser : Behaviour
 
     /// <summary>The player earned the reward. May arrive on any thread; the callback runs on the main
     /// thread at the next frame. The reward's type and amount are not used.</summary>
-    public void HandleRewardBasedVideoRewarded(object? sender, RewardedVideoReward args)
+    public void HandleRewardBasedVideoRewarded(object? sender, RewardEventArgs args)
     {
         mainThread?.Post(rewardedOnMainThread!);
     }

@@ -15,7 +15,7 @@ public sealed class FinishLevelHarness : IDisposable
     {
         Game = new GameFixture();
         Video = new PurchaserTestVideo();
-        RewardedVideo.Shared = Video;
+        PhoneServices.Ads = Video;
         Store.WriteInt("CurrentChooseChapter", chapter);
         Store.WriteInt("CurrentChooseLevel", level);
         Store.WriteInt("HighestChapter", highestChapter);

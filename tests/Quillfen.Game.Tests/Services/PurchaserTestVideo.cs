@@ -2,9 +2,9 @@ using Quillfen.Platform.Services;
 
 namespace Quillfen.Game.Tests.Services;
 
-/// <summary>A rewarded-video service under the test's control. Like the desktop stand-in it raises
-/// its events on a worker thread of its own.</summary>
-public sealed class PurchaserTestVideo : IRewardedVideoService
+/// <summary>An ad service whose one video is under the test's control. Like the desktop stand-in it
+/// raises its events on a worker thread of its own.</summary>
+public sealed class PurchaserTestVideo : IRewardedVideoService, IRewardedVideo
 {
     public bool Loaded { get; set; }
     public int Loads { get; private set; }
@@ -12,18 +12,20 @@ public sealed class PurchaserTestVideo : IRewardedVideoService
     public string? ApplicationId { get; private set; }
     public string? LastAdUnit { get; private set; }
 
-    public event EventHandler<RewardedVideoReward>? Rewarded;
+    public event EventHandler<RewardEventArgs>? Rewarded;
     public event EventHandler? Closed;
 
-    public void Initialize(string applicationId) => ApplicationId = applicationId;
+    public IRewardedVideo RewardedVideo => this;
 
-    public void LoadAd(string adUnitId)
+    public void Initialize(string appId) => ApplicationId = appId;
+
+    public void Load(AdRequest request, string adUnitId)
     {
         Loads++;
         LastAdUnit = adUnitId;
     }
 
-    public bool IsLoaded() => Loaded;
+    public bool IsLoaded => Loaded;
 
     public void Show()
     {
@@ -32,7 +34,7 @@ public sealed class PurchaserTestVideo : IRewardedVideoService
     }
 
     /// <summary>Raises the rewarded event on a new thread and waits for that thread to end.</summary>
-    public void RewardOnWorker() => OnWorker(() => Rewarded?.Invoke(this, new RewardedVideoReward { Type = "dew", Amount = 1 }));
+    public void RewardOnWorker() => OnWorker(() => Rewarded?.Invoke(this, new RewardEventArgs("dew", 1)));
 
     public void CloseOnWorker() => OnWorker(() => Closed?.Invoke(this, EventArgs.Empty));
 
