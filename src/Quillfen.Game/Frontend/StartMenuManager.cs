@@ -1,7 +1,303 @@
+using System.Globalization;
+using Quillfen.Game.Level;
+
 namespace Quillfen.Game.Frontend;
 
-/// <summary>The start menu. The level code reads the number of levels per chapter from here.</summary>
+/// <summary>
+/// The start menu ("Start"): chapter buttons, the level row of the chosen chapter, the stars of the
+/// chosen level, the intelligence index, the sound switch and the Go button. The store is the only
+/// channel to the levels: the menu writes "CurrentChooseChapter" and "CurrentChooseLevel" and loads
+/// the level's scene. The level code reads <see cref="levelsAvailable"/> from here.
+/// </summary>
 public class StartMenuManager : Behaviour
 {
+    public const string facebookPageURL = "https://www.facebook.com/quillfen.game";
+    public const string facebookAddress = "fb://page/quillfen.game";
+    public const string twitterURL = "https://twitter.com/quillfen_game";
+    public const string twitterAddress = "twitter://user?screen_name=quillfen_game";
+    public const string gameIphoneURL = "https://apps.apple.com/app/quillfen/id0000000000";
+
+    [SceneField(Required = true)] public List<GameObject> buttons = new();
+    [SceneField(Required = true)] public List<GameObject> peas = new();
+    [SceneField(Required = true)] public List<Sprite> peasStatus = new();
+    [SceneField(Required = true)] public List<Sprite> soundOnOff = new();
+    [SceneField(Required = true)] public List<Image> chainLocks = new();
+    [SceneField(Required = true)] public Image? unlockedImage2;
+    [SceneField(Required = true)] public Image? unlockedImage3;
+    [SceneField(Required = true)] public GameObject? leaf;
+    [SceneField(Required = true)] public Image? goButtonImage;
+
     public static int levelsAvailable = 21;
+
+    int currentChooseLevel = 1;
+    int currentChooseChapter = 1;
+    int highestChapter = 1;
+
+    [SceneField(Required = true)] public Text? infoText;
+    [SceneField(Required = true)] public Text? smartIndexText;
+    [SceneField(Required = true)] public GameObject? availbleSession;
+    [SceneField(Required = true)] public GameObject? notAvailbleSession;
+    [SceneField(Required = true)] public GameObject? needToUpdateApp;
+
+    bool onetimeSelection;
+    bool soundOn = true;
+
+    [SceneField(Required = true)] public Image? soundButtonImage;
+    [SceneField] public GameObject? shopCanvas;
+    [SceneField(Required = true)] public StarManager? starManager;
+    [SceneField(Required = true)] public List<Button> chapters = new();
+
+    string screenShotPath = "";
+    readonly string screenshotName = "screenshot.png";
+
+    /// <summary>The menu's own notice line, used when the service has no live notice element to
+    /// show the locked-chapter notice on (after a level, its element went with the level).</summary>
+    [SceneField] public MenuNotice? menuNotice;
+
+    public int CurrentChooseLevel => currentChooseLevel;
+    public int CurrentChooseChapter => currentChooseChapter;
+    public bool IsLeaving => onetimeSelection;
+    public string ScreenShotPath => screenShotPath;
+
+    protected override void Start()
+    {
+        var store = SettingsStore.Require();
+
+        InvokeRepeating(nameof(SpawnLeaf), 12f, 12f);
+
+        currentChooseChapter = ReadCreated("CurrentChooseChapter", 1);
+
+        highestChapter = ReadCreated("HighestChapter", 1);
+        if (currentChooseChapter > highestChapter)
+        {
+            currentChooseChapter = highestChapter;
+            store.WriteInt("CurrentChooseChapter", currentChooseChapter);
+        }
+
+        // The chosen chapter is never above the highest one here, so this displays it.
+        SelectChapter(currentChooseChapter);
+
+        for (int i = 1; i <= chainLocks.Count; i++)
+            if (i <= highestChapter) chainLocks[i - 1].GameObject.SetActive(false);
+
+        if (!store.Contains("ChapterPushed")) SettingsArrays.WriteBool("ChapterPushed", true);
+        bool chapterPushed = SettingsArrays.ReadBool("ChapterPushed");
+        unlockedImage2!.GameObject.SetActive(false);
+        unlockedImage3!.GameObject.SetActive(false);
+        if (!chapterPushed)
+        {
+            if (highestChapter == 3) unlockedImage3.GameObject.SetActive(true);
+            else if (highestChapter == 2) unlockedImage2.GameObject.SetActive(true);
+        }
+
+        smartIndexText!.Value = Localized("your_intelligenc_index") + ": " + Calculator.CalculateSmartIndex().ToString(CultureInfo.InvariantCulture) + " PLP";
+
+        if (!store.Contains("SoundOn")) SettingsArrays.WriteBool("SoundOn", true);
+        soundOn = store.ReadInt("SoundOn") == 1;
+        SoundSetting(soundOn);
+
+        MarkDews(currentChooseChapter);
+
+        // Nothing waits for the check; its end may come on another thread and only logs.
+        AnalyticsLogger.CheckAndFixDependenciesAsync().ContinueWith(LogDependencyCheck, TaskScheduler.Default);
+
+        TakeScreenshot();
+    }
+
+    static void LogDependencyCheck(Task<AnalyticsDependencyStatus> check)
+    {
+        string status = check.IsCompletedSuccessfully ? check.Result.ToString() : "Faulted: " + check.Exception?.GetBaseException().Message;
+        if (!check.IsCompletedSuccessfully || check.Result != AnalyticsDependencyStatus.Available)
+            Log.Error("Could not resolve all analytics logger dependencies: " + status);
+    }
+
+    // Start-up step 9: the dew array of the current chapter gets one entry per level button.
+    void MarkDews(int chapter)
+    {
+        string key = "IsGotDews" + chapter;
+        var stored = SettingsStore.Require().Contains(key) ? SettingsArrays.ReadBoolArray(key) : new bool[buttons.Count];
+        var dews = stored;
+        if (dews.Length < buttons.Count)
+        {
+            dews = new bool[buttons.Count];
+            Array.Copy(stored, dews, stored.Length);
+        }
+        // The first three levels of chapter 1 teach the controls and have no dew to find.
+        if (chapter == 1)
+        {
+            for (int i = 0; i < 3 && i < dews.Length; i++) dews[i] = true;
+        }
+        SettingsArrays.WriteBoolArray(key, dews);
+    }
+
+    /// <summary>Bound to each chapter button with its chapter number.</summary>
+    public void SelectChapter(int chapter)
+    {
+        var store = SettingsStore.Require();
+        if (chapter > highestChapter)
+        {
+            ShowNotice("CHAPTER " + chapter.ToString(CultureInfo.InvariantCulture) + " UNLOCKS AT CHAPTER " + (chapter - 1).ToString(CultureInfo.InvariantCulture) + "'S STAR RANK 15");
+            return;
+        }
+
+        if (chapter == highestChapter)
+        {
+            if (!store.Contains("ChapterPushed")) SettingsArrays.WriteBool("ChapterPushed", true);
+            if (!SettingsArrays.ReadBool("ChapterPushed"))
+            {
+                SettingsArrays.WriteBool("ChapterPushed", true);
+                unlockedImage2!.GameObject.SetActive(false);
+                unlockedImage3!.GameObject.SetActive(false);
+            }
+        }
+
+        // The chosen chapter's button is drawn over the others (last sibling draws on top).
+        for (int i = 1; i <= chapters.Count; i++)
+        {
+            if (i == chapter) chapters[i - 1].Transform.SetAsLastSibling();
+            else chapters[i - 1].Transform.SetAsFirstSibling();
+        }
+
+        currentChooseChapter = chapter;
+        store.WriteInt("CurrentChooseChapter", chapter);
+        displayChapter(chapter);
+    }
+
+    void displayChapter(int chapter)
+    {
+        int h = ReadCreated("HighestLevel" + chapter, 1);
+        SettingsStore.Require().WriteInt("CurrentChooseLevel", h);
+        currentChooseLevel = h;
+        // Locked levels are not drawn at all.
+        for (int i = 0; i < buttons.Count; i++) buttons[i].SetActive(i < h);
+        displayButtonSelection(currentChooseLevel);
+    }
+
+    void displayButtonSelection(int level)
+    {
+        availbleSession!.SetActive(true);
+        notAvailbleSession!.SetActive(false);
+        needToUpdateApp!.SetActive(false);
+        infoText!.Value = Localized("level") + ": " + level.ToString(CultureInfo.InvariantCulture);
+        starManager!.displayStars(currentChooseChapter, level);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var image = buttons[i].GetComponent<Image>();
+            if (image != null) image.Sprite = peasStatus[level == i + 1 ? 1 : 0];
+        }
+    }
+
+    /// <summary>Bound to each level button with its level number; ignored once Go was pressed.</summary>
+    public void SelectLevel(int level)
+    {
+        if (onetimeSelection) return;
+        SettingsStore.Require().WriteInt("CurrentChooseLevel", level);
+        currentChooseLevel = level;
+        displayButtonSelection(level);
+    }
+
+    /// <summary>Bound to the Go button: the chosen level's pea drops and the level loads 3 s later.
+    /// A second press does nothing.</summary>
+    public void Go()
+    {
+        if (onetimeSelection) return;
+        onetimeSelection = true;
+        goButtonImage!.Color = new Color(0f, 1f, 0f, 1f);
+        var pea = peas[(currentChooseLevel - 1) % 7];
+        var joint = pea.GetComponent<FixedJoint2D>();
+        if (joint != null) joint.Enabled = false;
+        Invoke(nameof(LoadLevel), 3f);
+        GetComponent<AudioSource>()?.Play();
+    }
+
+    void LoadLevel()
+    {
+        string scene = "Scene" + currentChooseChapter.ToString(CultureInfo.InvariantCulture) + "-" + currentChooseLevel.ToString(CultureInfo.InvariantCulture);
+        if (!SceneManager.SceneExists(scene))
+        {
+            // A level not built yet: say so and let the player choose again instead of a dead end.
+            Log.Error("The level scene " + scene + " does not exist");
+            ShowNotice("LEVEL " + currentChooseChapter.ToString(CultureInfo.InvariantCulture) + "-" + currentChooseLevel.ToString(CultureInfo.InvariantCulture) + " IS COMING SOON");
+            ResetGo();
+            return;
+        }
+        SceneManager.LoadScene(scene);
+    }
+
+    // Back to the choosing state after a load that could not happen: the pea hangs again.
+    void ResetGo()
+    {
+        onetimeSelection = false;
+        goButtonImage!.Color = Color.White;
+        for (int i = 0; i < peas.Count; i++)
+        {
+            var home = peas[i].GetComponent<PeaHome>();
+            home?.Restore();
+        }
+    }
+
+    /// <summary>Bound to the sound button.</summary>
+    public void Sound()
+    {
+        soundOn = !soundOn;
+        SettingsArrays.WriteBool("SoundOn", soundOn);
+        SoundSetting(soundOn);
+    }
+
+    void SoundSetting(bool on)
+    {
+        soundButtonImage!.Sprite = soundOnOff[on ? 0 : 1];
+        AudioListener.Volume = on ? 1f : 0f;
+    }
+
+    void SpawnLeaf()
+    {
+        var copy = GameObject.Instantiate(leaf!, leaf!.Transform.Position, leaf.Transform.Rotation);
+        copy.SetActive(true);
+    }
+
+    // The menu's picture for sharing: the old file goes first so a share never sends a stale one.
+    void TakeScreenshot()
+    {
+        screenShotPath = Path.Combine(Device.PersistentDataPath, screenshotName);
+        try
+        {
+            if (Device.FileExists(screenShotPath)) Device.DeleteFile(screenShotPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot remove the old screenshot: " + e.Message);
+        }
+        Device.CaptureScreenshot(screenshotName);
+    }
+
+    /// <summary>Bound to the shop button; the skin shop comes later.</summary>
+    public void OpenShop() { }
+
+    public void CloseShop() { }
+
+    /// <summary>Bound to the share button; sharing comes later.</summary>
+    public void ShareScreenshot() { }
+
+    public void Like() { }
+
+    public void Twitter() { }
+
+    public void Rate() { }
+
+    public void UpdateApp() { }
+
+    void ShowNotice(string message)
+    {
+        menuNotice?.Show(message);
+    }
+
+    static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);
+
+    static int ReadCreated(string key, int defaultValue)
+    {
+        var store = SettingsStore.Require();
+        if (!store.Contains(key)) store.WriteInt(key, defaultValue);
+        return store.ReadInt(key);
+    }
 }

@@ -1,0 +1,57 @@
+namespace Quillfen.Game.Frontend;
+
+/// <summary>Keyboard play of the start menu: arrows and Tab move the chosen level among the shown
+/// level buttons, Enter presses Go, Esc asks before quitting. Keys go through the same buttons and
+/// operations as the pointer.</summary>
+public class MenuKeys : Behaviour
+{
+    [SceneField(Required = true)] public StartMenuManager? menu;
+    [SceneField(Required = true)] public Button? goButton;
+    [SceneField(Required = true)] public QuitConfirm? quitConfirm;
+    /// <summary>Level buttons per row of the grid, for Up and Down.</summary>
+    [SceneField] public int rowLength = 7;
+
+    protected override void Update()
+    {
+        // The confirm panel takes the keys while it is open. One reader for both, so the Esc that
+        // closes the panel cannot open it again in the same frame.
+        if (quitConfirm!.IsOpen)
+        {
+            if (Input.GetKeyDown(Key.Y) || Input.GetKeyDown(Key.Enter)) quitConfirm.Yes();
+            else if (Input.GetKeyDown(Key.N) || Input.GetKeyDown(Key.Escape)) quitConfirm.No();
+            return;
+        }
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            quitConfirm.Open();
+            return;
+        }
+        if (Input.GetKeyDown(Key.Enter))
+        {
+            goButton!.Click();
+            return;
+        }
+        int shown = ShownLevels();
+        if (shown == 0) return;
+        int level = menu!.CurrentChooseLevel;
+        int next = level;
+        bool back = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        if (Input.GetKeyDown(Key.Tab)) next = back ? (level + shown - 2) % shown + 1 : level % shown + 1;
+        else if (Input.GetKeyDown(Key.Right)) next = level + 1;
+        else if (Input.GetKeyDown(Key.Left)) next = level - 1;
+        else if (Input.GetKeyDown(Key.Down)) next = level + rowLength;
+        else if (Input.GetKeyDown(Key.Up)) next = level - rowLength;
+        next = Math.Clamp(next, 1, shown);
+        if (next != level) menu.SelectLevel(next);
+    }
+
+    // Levels shown are always 1..h, so the count of active buttons is the highest one.
+    int ShownLevels()
+    {
+        int count = 0;
+        var buttons = menu!.buttons;
+        for (int i = 0; i < buttons.Count; i++)
+            if (buttons[i].ActiveSelf) count++;
+        return count;
+    }
+}

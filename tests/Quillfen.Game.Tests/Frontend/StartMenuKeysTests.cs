@@ -1,0 +1,93 @@
+using Quillfen.Game.Frontend;
+using Quillfen.Platform.Controls;
+
+namespace Quillfen.Game.Tests.Frontend;
+
+/// <summary>The start menu played from the keyboard and the pointer, through replayed input.</summary>
+[Collection("Runtime")]
+public class StartMenuKeysTests
+{
+    static string Press(double t, string key) =>
+        $"{{\"t\": {t:0.00}, \"key\": \"{key}\", \"down\": true}}, {{\"t\": {t + 0.05:0.00}, \"key\": \"{key}\", \"down\": false}}";
+
+    static StartMenuManager Menu => GameObject.FindObjectOfType<StartMenuManager>()!;
+
+    static bool QuitPanelOpen => GameObject.FindObjectOfType<QuitConfirm>()!.IsOpen;
+
+    [Fact]
+    public void Arrows_and_Tab_move_the_choice_Esc_asks_Enter_goes()
+    {
+        string replay = "[" + string.Join(",",
+            Press(0.2, "Left"),           // from the frontier 10 to 9
+            Press(0.4, "Up"),             // a row up, 2
+            Press(0.6, "Up"),             // held at 1
+            "{\"t\": 0.8, \"key\": \"LeftShift\", \"down\": true}", Press(0.82, "Tab"), "{\"t\": 0.9, \"key\": \"LeftShift\", \"down\": false}", // wraps back to 10
+            Press(1.0, "Tab"),            // wraps on to 1
+            Press(1.2, "Right"),          // 2
+            Press(1.4, "Escape"),         // the quit question
+            Press(1.5, "Right"),          // ignored while asking
+            Press(1.6, "N"),              // closed again
+            Press(1.8, "Enter"),          // Go
+            Press(2.0, "Right"),          // ignored after Go
+            Press(2.2, "Escape"),
+            Press(2.4, "Y")) + "]";
+        using var g = new GameFixture(ReplayInput.Parse(replay, "keys"));
+        g.Store.WriteInt("HighestLevel1", 10);
+        g.Load("Start");
+        g.Frames(1);
+
+        Assert.Equal(10, Menu.CurrentChooseLevel);
+        // Look between the key presses, never at their moment.
+        g.Seconds(0.1f);
+        int[] expected = [9, 2, 1, 10, 1, 2];
+        for (int i = 0; i < expected.Length; i++)
+        {
+            g.Seconds(0.2f);
+            Assert.Equal(expected[i], Menu.CurrentChooseLevel);
+        }
+        Assert.Equal(2, g.Store.ReadInt("CurrentChooseLevel"));
+
+        g.Seconds(0.15f);
+        Assert.True(QuitPanelOpen);
+        g.Seconds(0.1f);
+        Assert.Equal(2, Menu.CurrentChooseLevel);
+        g.Seconds(0.15f);
+        Assert.False(QuitPanelOpen);
+        Assert.False(Menu.IsLeaving);
+        Assert.False(g.Runtime.QuitRequested);
+
+        g.Seconds(0.2f);
+        Assert.True(Menu.IsLeaving);
+        g.Seconds(0.2f);
+        Assert.Equal(2, Menu.CurrentChooseLevel);
+        g.Seconds(0.3f);
+        Assert.True(g.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void The_quit_panel_buttons_answer_the_pointer_and_cover_the_menu()
+    {
+        string replay = """
+        [
+          {"t": 0.2, "key": "Escape", "down": true}, {"t": 0.25, "key": "Escape", "down": false},
+          {"t": 0.4, "click": "QuitNo"},
+          {"t": 0.6, "click": "Chapter2"},
+          {"t": 0.8, "key": "Escape", "down": true}, {"t": 0.85, "key": "Escape", "down": false},
+          {"t": 1.0, "click": "QuitYes"}
+        ]
+        """;
+        var input = ReplayInput.Parse(replay, "pointer");
+        using var g = new GameFixture(input);
+        input.FindButton = g.Runtime.Interface.FindButtonCenter;
+        g.Store.WriteInt("HighestChapter", 2);
+        g.Load("Start");
+        g.Seconds(0.3f);
+        Assert.True(QuitPanelOpen);
+        g.Seconds(0.2f);
+        Assert.False(QuitPanelOpen);
+        g.Seconds(0.2f);
+        Assert.Equal(2, Menu.CurrentChooseChapter);
+        g.Seconds(0.5f);
+        Assert.True(g.Runtime.QuitRequested);
+    }
+}
