@@ -44,15 +44,16 @@ public class StartMenuManager : Behaviour
 
     [SceneField(Required = true)] public Image? soundButtonImage;
     [SceneField] public GameObject? shopCanvas;
+    [SceneField] public AnimationHandler? animate;
     [SceneField(Required = true)] public StarManager? starManager;
     [SceneField(Required = true)] public List<Button> chapters = new();
 
     string screenShotPath = "";
     readonly string screenshotName = "screenshot.png";
 
-    /// <summary>The menu's own notice line, used when the service has no live notice element to
+    /// <summary>The menu's own notice element, used when the service has no live notice element to
     /// show the locked-chapter notice on (after a level, its element went with the level).</summary>
-    [SceneField] public MenuNotice? menuNotice;
+    [SceneField] public FaddingText? menuNotice;
 
     public int CurrentChooseLevel => currentChooseLevel;
     public int CurrentChooseChapter => currentChooseChapter;
@@ -289,7 +290,7 @@ public class StartMenuManager : Behaviour
 
     void ShowNotice(string message)
     {
-        menuNotice?.Show(message);
+        menuNotice?.StartFadding(message);
     }
 
     static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);

@@ -55,6 +55,12 @@ public class StartMenuTests
         return chosen;
     }
 
+    static string NoticeShown()
+    {
+        var notice = Named("Notice");
+        return notice.ActiveSelf ? notice.GetComponent<FaddingText>()!.faddingContent!.Value : "";
+    }
+
     static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);
 
     [Fact]
@@ -136,7 +142,7 @@ public class StartMenuTests
         Assert.Equal(5, ShownLevels());
         Assert.Equal(3, ChosenButton());
         Assert.Equal(order, Enumerable.Range(0, 3).Select(i => chapters.GetChild(i).GameObject.Name).ToArray());
-        Assert.Equal(notice, Named("Notice").GetComponent<MenuNotice>()!.Shown);
+        Assert.Equal(notice, NoticeShown());
     }
 
     [Fact]
@@ -327,7 +333,7 @@ public class StartMenuTests
 
         Assert.Equal("Start", g.Runtime.ActiveScene);
         Assert.True(g.Logged("The level scene Scene1-21 does not exist"));
-        Assert.Equal("LEVEL 1-21 IS COMING SOON", Named("Notice").GetComponent<MenuNotice>()!.Shown);
+        Assert.Equal("LEVEL 1-21 IS COMING SOON", NoticeShown());
         Assert.False(Menu.IsLeaving);
         Assert.Equal(Color.White, Named("Go").GetComponent<Image>()!.Color);
 
