@@ -62,7 +62,7 @@ public class StartMenuManager : Behaviour
 
     protected override void Start()
     {
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
 
         InvokeRepeating(nameof(SpawnLeaf), 12f, 12f);
 
@@ -100,23 +100,21 @@ public class StartMenuManager : Behaviour
         MarkDews(currentChooseChapter);
 
         // Nothing waits for the check; its end may come on another thread and only logs.
-        AnalyticsLogger.CheckAndFixDependenciesAsync().ContinueWith(LogDependencyCheck, TaskScheduler.Default);
+        AnalyticsLogger.CheckDependencies(LogDependencyCheck);
 
         TakeScreenshot();
     }
 
-    static void LogDependencyCheck(Task<AnalyticsDependencyStatus> check)
+    static void LogDependencyCheck(bool available)
     {
-        string status = check.IsCompletedSuccessfully ? check.Result.ToString() : "Faulted: " + check.Exception?.GetBaseException().Message;
-        if (!check.IsCompletedSuccessfully || check.Result != AnalyticsDependencyStatus.Available)
-            Log.Error("Could not resolve all analytics logger dependencies: " + status);
+        if (!available) Log.Error("Could not resolve all analytics logger dependencies: " + AnalyticsLogger.DependencyStatus);
     }
 
     // Start-up step 9: the dew array of the current chapter gets one entry per level button.
     void MarkDews(int chapter)
     {
         string key = "IsGotDews" + chapter;
-        var stored = SettingsStore.Require().Contains(key) ? SettingsArrays.ReadBoolArray(key) : new bool[buttons.Count];
+        var stored = SettingsStore.Current.Contains(key) ? SettingsArrays.ReadBoolArray(key) : new bool[buttons.Count];
         var dews = stored;
         if (dews.Length < buttons.Count)
         {
@@ -134,7 +132,7 @@ public class StartMenuManager : Behaviour
     /// <summary>Bound to each chapter button with its chapter number.</summary>
     public void SelectChapter(int chapter)
     {
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
         if (chapter > highestChapter)
         {
             ShowNotice("CHAPTER " + chapter.ToString(CultureInfo.InvariantCulture) + " UNLOCKS AT CHAPTER " + (chapter - 1).ToString(CultureInfo.InvariantCulture) + "'S STAR RANK 15");
@@ -167,7 +165,7 @@ public class StartMenuManager : Behaviour
     void displayChapter(int chapter)
     {
         int h = ReadCreated("HighestLevel" + chapter, 1);
-        SettingsStore.Require().WriteInt("CurrentChooseLevel", h);
+        SettingsStore.Current.WriteInt("CurrentChooseLevel", h);
         currentChooseLevel = h;
         // Locked levels are not drawn at all.
         for (int i = 0; i < buttons.Count; i++) buttons[i].SetActive(i < h);
@@ -192,7 +190,7 @@ public class StartMenuManager : Behaviour
     public void SelectLevel(int level)
     {
         if (onetimeSelection) return;
-        SettingsStore.Require().WriteInt("CurrentChooseLevel", level);
+        SettingsStore.Current.WriteInt("CurrentChooseLevel", level);
         currentChooseLevel = level;
         displayButtonSelection(level);
     }
@@ -297,7 +295,7 @@ public class StartMenuManager : Behaviour
 
     static int ReadCreated(string key, int defaultValue)
     {
-        var store = SettingsStore.Require();
+        var store = SettingsStore.Current;
         if (!store.Contains(key)) store.WriteInt(key, defaultValue);
         return store.ReadInt(key);
     }

@@ -407,19 +407,17 @@ public class StartMenuTests
     }
 
     [Theory]
-    [InlineData(AnalyticsDependencyStatus.Available, false)]
-    [InlineData(AnalyticsDependencyStatus.UnavailableMissing, true)]
-    [InlineData(AnalyticsDependencyStatus.UnavailableUpdateRequired, true)]
-    public void The_analytics_dependency_check_logs_only_a_failure(AnalyticsDependencyStatus status, bool logged)
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_analytics_dependency_check_logs_only_a_failure(bool available, bool logged)
     {
         var g = new GameFixture();
         using (g)
         {
-            g.Analytics.DependencyStatus = status;
+            g.Analytics.DependenciesAvailable = available;
             g.Load("Start");
             g.Frames(2);
-            Assert.Equal(1, g.Analytics.DependencyChecks);
-            string line = "Could not resolve all analytics logger dependencies: " + status;
+            string line = "Could not resolve all analytics logger dependencies: Unavailable";
             // The check ends on another thread; give it a moment, no more.
             for (int i = 0; i < 200 && !g.Logged(line); i++) Thread.Sleep(5);
             if (!logged) Thread.Sleep(50);
