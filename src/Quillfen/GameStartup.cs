@@ -6,8 +6,9 @@ using Quillfen.Platform.Storage;
 namespace Quillfen;
 
 /// <summary>What every mode starts with: the game's content registered, the data folder, the log
-/// (a file there and standard error), the progress store and analytics. Disposing it closes them, so
-/// tests can run the program several times in one process.</summary>
+/// (a file there and standard error), the progress store, analytics, the device services (headless
+/// until the window replaces them) and the ad service. Disposing it closes them, so tests can run the
+/// program several times in one process.</summary>
 public sealed class GameStartup : IDisposable
 {
     readonly LogFileSink logFile;
@@ -34,6 +35,8 @@ public sealed class GameStartup : IDisposable
         var store = SettingsStore.Open(folder);
         SettingsStore.Current = store;
         PhoneServices.Analytics = new JsonLinesAnalyticsLogger(folder);
+        PhoneServices.Ads = new LocalRewardedVideoService(RewardedVideoSettings.Load(Path.Combine(AssetsFolder, "settings", "services.json")));
+        Device.Install(DeviceBackend.Headless(folder));
         return new GameStartup(folder, logFile, store);
     }
 
@@ -43,11 +46,15 @@ public sealed class GameStartup : IDisposable
     /// <summary>The scene to open: the one asked for, else the first scene of game.json.</summary>
     public static string SceneToOpen(CommandLine line) => line.Scene ?? GameSettings.Read(AssetsFolder).FirstScene;
 
+    /// <summary>Ends a frame drawn without a window: pictures asked for get their placeholder file.</summary>
+    public static void HeadlessFrameDrawn() => (Device.Backend.ScreenCapture as HeadlessScreenCapture)?.FrameDrawn();
+
     public void Dispose()
     {
         Log.ClearSinks();
         Store.Dispose();
         PhoneServices.Reset();
+        Device.Reset();
         logFile.Dispose();
     }
 }

@@ -23,6 +23,7 @@ public static class HeadlessRunner
         {
             if (line.Frames is int limit ? frames >= limit : Time.SinceStart >= endTime - 1e-6) break;
             runtime.Frame(FrameTime);
+            GameStartup.HeadlessFrameDrawn();
             frames++;
         }
 

@@ -18,6 +18,8 @@ public sealed class GameFixture : IDisposable
         SettingsStore.Current = Store;
         Analytics = new RecordingAnalyticsLogger();
         PhoneServices.Analytics = Analytics;
+        // Pictures and files the game writes stay in this test's folder.
+        Device.Install(DeviceBackend.Headless(DataFolder));
         Session = Session.Start(new SessionOptions { Input = input, Seed = seed });
     }
 
@@ -45,6 +47,7 @@ public sealed class GameFixture : IDisposable
         SettingsStore.Current = null;
         Store.Dispose();
         PhoneServices.Reset();
+        Device.Reset();
         try { Directory.Delete(DataFolder, true); }
         catch (IOException) { }
     }

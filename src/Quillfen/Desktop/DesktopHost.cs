@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfen.Platform;
 using Quillfen.Platform.Audio;
+using Quillfen.Platform.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -41,15 +42,23 @@ public static class DesktopHost
         }
         else Log.Warning("No sound device: the game runs silently");
 
+        // Pictures the game asks for are read back from the frame once it is drawn; shares go to
+        // the chooser the window draws.
+        var capture = new ScreenCaptureQueue();
+        Device.Install(DeviceBackend.Desktop(game.DataFolderPath, capture));
+        PhoneServices.ShareSheet = DesktopShareSheet.WithStandardTargets(new RaylibClipboard());
+
         var fonts = new FontSet(FontFiles.Chain(), FontSet.StandardCodepoints(GameStartup.AssetsFolder));
         var sprites = new SpriteCache();
         var world = new WorldDrawer(sprites);
-        var ui = new InterfaceDrawer(sprites, new TextDrawer(fonts));
+        var text = new TextDrawer(fonts);
+        var ui = new InterfaceDrawer(sprites, text);
+        var frame = new FrameParts(world, ui, new ServiceOverlay(text), fonts, audio, capture, new RaylibInput());
         int exitCode = 0;
         try
         {
-            var session = SceneOpener.Open(game, line, new RaylibInput(), errors, out _, out exitCode);
-            if (session != null) exitCode = Loop(session.Runtime, line, world, ui, fonts, audio);
+            var session = SceneOpener.Open(game, line, frame.Input, errors, out _, out exitCode);
+            if (session != null) exitCode = Loop(session.Runtime, line, frame);
         }
         finally
         {
@@ -63,8 +72,12 @@ public static class DesktopHost
         return exitCode;
     }
 
-    static int Loop(Runtime runtime, CommandLine line, WorldDrawer world, InterfaceDrawer ui, FontSet fonts, RaylibAudioOutput? audio)
+    sealed record FrameParts(WorldDrawer World, InterfaceDrawer Ui, ServiceOverlay Overlay, FontSet Fonts,
+        RaylibAudioOutput? Audio, ScreenCaptureQueue Capture, RaylibInput Input);
+
+    static int Loop(Runtime runtime, CommandLine line, FrameParts parts)
     {
+        var (world, ui, overlay, fonts, audio, capture, input) = parts;
         int frames = 0;
         int exitCode = 0;
         while (true)
@@ -75,19 +88,30 @@ public static class DesktopHost
                 break;
             }
             if (IsKeyPressed(KeyboardKey.F11) || (IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt))))
+            {
                 ToggleBorderlessWindowed();
+                input.HoldBack();   // the Enter of Alt+Enter is the window's, not the game's
+            }
 
             var window = new Vector2(GetScreenWidth(), GetScreenHeight());
             runtime.Interface.SetWindowSize(window);
             float frameTime = line.Frames != null ? 1f / 60f : GetFrameTime();
-            runtime.Tick(frameTime);
+            if (overlay.IsOpen)
+            {
+                // The game waits under the video or the chooser; what closed it stays unheard.
+                overlay.Update(window);
+                input.HoldBack();
+            }
+            else runtime.Tick(frameTime);
             audio?.Update();
             world.Prepare(runtime);
 
             BeginDrawing();
             world.Draw(runtime, window);
             ui.Draw(runtime, window);
+            overlay.Draw(window);
             frames++;
+            capture.WritePending(FrameCapture.EncodePng);
             if (line.Screenshot != null && frames == line.Frames && !FrameCapture.Save(line.Screenshot)) exitCode = 1;
             EndDrawing();
 

@@ -25,21 +25,39 @@ public sealed class RaylibInput : IInputSource
     ];
 
     readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] heldBack = new bool[Enum.GetValues<Key>().Length];
+    bool pointerHeldBack;
 
     /// <summary>Converts a window position to reference pixels.</summary>
     public static Vector2 ToReference(Vector2 windowPoint, Vector2 windowSize) => windowPoint / InterfaceSystem.Scale(windowSize);
+
+    /// <summary>Keys and the mouse button that are down now stay unheard by the game until they are
+    /// released: they belonged to the window (fullscreen toggle) or to a screen over the game.</summary>
+    public void HoldBack()
+    {
+        foreach (var (ray, game) in Keys)
+            if (IsKeyDown(ray)) heldBack[(int)game] = true;
+        if (IsMouseButtonDown(MouseButton.Left)) pointerHeldBack = true;
+    }
 
     public void Poll(InputState state, double time)
     {
         Array.Clear(held);
         foreach (var (ray, game) in Keys)
             if (IsKeyDown(ray)) held[(int)game] = true;
+        for (int k = 0; k < held.Length; k++)
+        {
+            if (!held[k]) heldBack[k] = false;
+            if (heldBack[k]) held[k] = false;
+        }
         for (int k = 1; k < held.Length; k++)
             if (held[k] != state.GetKey((Key)k)) state.SetKey((Key)k, held[k]);
 
         var window = new Vector2(GetScreenWidth(), GetScreenHeight());
         var pointer = ToReference(GetMousePosition(), window);
         bool down = IsMouseButtonDown(MouseButton.Left);
+        if (!down) pointerHeldBack = false;
+        if (pointerHeldBack) down = false;
         if (down != state.PointerHeld) state.SetPointer(pointer, down);
         else state.MovePointer(pointer);
     }

@@ -28,6 +28,7 @@ public sealed class MechanismScene : IDisposable
         SettingsStore.Current = Store;
         prepareStore?.Invoke(Store);
         PhoneServices.Analytics = new RecordingAnalyticsLogger();
+        Device.Install(DeviceBackend.Headless(Folder));
         Session = Session.Start(new SessionOptions { AssetsFolder = Folder });
         Assert.True(Session.Runtime.LoadFirstScene("Test"), string.Join("\n", Log.History().Select(l => l.Text)));
     }
@@ -59,6 +60,8 @@ public sealed class MechanismScene : IDisposable
     {
         SettingsStore.Current = null;
         Store.Dispose();
+        PhoneServices.Reset();
+        Device.Reset();
         try { Directory.Delete(Folder, true); }
         catch (IOException) { }
     }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Quillfen.Platform.Interface;
+using Quillfen.Platform.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillfen.Desktop;
+
+/// <summary>
+/// The screens a phone would show over the game, drawn by the window: the rewarded video while one
+/// plays (a countdown and a close button that forfeits the reward) and the share chooser while a
+/// share waits (one button per target, number keys, Esc cancels). While either is up the game is
+/// paused and hears neither keyboard nor mouse.
+/// </summary>
+public sealed class ServiceOverlay
+{
+    static readonly Color Shade = new(20, 28, 24, 235);
+    static readonly Color Card = new(250, 242, 222, 255);
+    static readonly Color Ink = new(59, 38, 22, 255);
+    static readonly Color Button = new(120, 170, 90, 255);
+    static readonly Color ButtonHover = new(140, 192, 106, 255);
+    static readonly Color ButtonText = new(255, 255, 255, 255);
+
+    static readonly KeyboardKey[] DigitKeys =
+        [KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five];
+
+    readonly TextDrawer text;
+    readonly List<(Rectangle Area, Action Press)> buttons = new();
+
+    public ServiceOverlay(TextDrawer text) => this.text = text;
+
+    static LocalRewardedVideo? Video => (PhoneServices.Ads as LocalRewardedVideoService)?.Video;
+
+    static DesktopShareSheet? Sheet => PhoneServices.ShareSheet as DesktopShareSheet;
+
+    public bool IsOpen => Video?.IsShowing == true || Sheet?.Pending != null;
+
+    /// <summary>Lays out the open screen for this window size and answers its keys and clicks.</summary>
+    public void Update(Vector2 window)
+    {
+        buttons.Clear();
+        var video = Video;
+        var sheet = Sheet;
+        float s = InterfaceSystem.Scale(window);
+        if (video?.IsShowing == true)
+        {
+            buttons.Add((Centred(window, new Vector2(0, 230) * s, new Vector2(260, 64) * s), video.Close));
+            if (IsKeyPressed(KeyboardKey.Escape)) video.Close();
+        }
+        else if (sheet?.Pending != null)
+        {
+            var targets = sheet.Targets;
+            for (int i = 0; i < targets.Count; i++)
+            {
+                int index = i;
+                buttons.Add((Centred(window, new Vector2(0, -20 + 80 * i) * s, new Vector2(420, 64) * s), () => sheet.Choose(index)));
+                if (i < DigitKeys.Length && IsKeyPressed(DigitKeys[i])) sheet.Choose(i);
+            }
+            buttons.Add((Centred(window, new Vector2(0, -20 + 80 * targets.Count) * s, new Vector2(420, 64) * s), sheet.Cancel));
+            if (IsKeyPressed(KeyboardKey.Escape)) sheet.Cancel();
+        }
+
+        if (IsMouseButtonPressed(MouseButton.Left))
+        {
+            var pointer = GetMousePosition();
+            foreach (var (area, press) in buttons)
+                if (CheckCollisionPointRec(pointer, area))
+                {
+                    press();
+                    break;
+                }
+        }
+    }
+
+    public void Draw(Vector2 window)
+    {
+        var video = Video;
+        var sheet = Sheet;
+        float s = InterfaceSystem.Scale(window);
+        if (video?.IsShowing == true) DrawVideo(window, s, video);
+        else if (sheet?.Pending is { } request) DrawChooser(window, s, sheet, request);
+    }
+
+    void DrawVideo(Vector2 window, float s, LocalRewardedVideo video)
+    {
+        DrawRectangle(0, 0, (int)window.X, (int)window.Y, new Color(12, 18, 16, 255));
+        // Something moving, so the player sees the video is playing rather than frozen.
+        float t = (float)GetTime();
+        var centre = window / 2f - new Vector2(0, 60 * s);
+        for (int i = 0; i < 3; i++)
+        {
+            float r = (60 + 40 * i + 20 * MathF.Sin(t * 2f + i)) * s;
+            DrawCircleLinesV(centre, r, new Color(120, 190, 140, 200 - 50 * i));
+        }
+        int seconds = (int)Math.Ceiling(video.SecondsLeft);
+        text.Draw("Rewarded video", Centred(window, new Vector2(0, 110) * s, new Vector2(800, 50) * s), 40 * s, TextAlignment.Center, ButtonText);
+        text.Draw($"Reward in {seconds} s", Centred(window, new Vector2(0, 160) * s, new Vector2(800, 40) * s), 28 * s, TextAlignment.Center, ButtonText);
+        DrawButton(buttons[0].Area, "Close without reward  [Esc]", 22 * s);
+    }
+
+    void DrawChooser(Vector2 window, float s, DesktopShareSheet sheet, ShareRequest request)
+    {
+        DrawRectangle(0, 0, (int)window.X, (int)window.Y, Shade);
+        int rows = sheet.Targets.Count + 1;
+        var card = Centred(window, new Vector2(0, -20 + 40 * (rows - 1) - 100) * s, new Vector2(560, 300 + 80 * rows) * s);
+        DrawRectangleRounded(card, 0.08f, 8, Card);
+        text.Draw(ShareRequest.ChooserTitle, new Rectangle(card.X, card.Y + 20 * s, card.Width, 50 * s), 34 * s, TextAlignment.Center, Ink);
+        var preview = request.Text.Length > 90 ? request.Text[..90] + "…" : request.Text;
+        text.Draw(preview, new Rectangle(card.X + 30 * s, card.Y + 80 * s, card.Width - 60 * s, 90 * s), 20 * s, TextAlignment.Center, Ink);
+        text.Draw(request.PngPath != null ? "with the level picture" : "text only",
+            new Rectangle(card.X, card.Y + 170 * s, card.Width, 30 * s), 18 * s, TextAlignment.Center, Ink);
+        for (int i = 0; i < sheet.Targets.Count; i++)
+            DrawButton(buttons[i].Area, $"{i + 1}   {sheet.Targets[i].Label}", 26 * s);
+        DrawButton(buttons[^1].Area, "Cancel  [Esc]", 26 * s);
+    }
+
+    void DrawButton(Rectangle area, string label, float size)
+    {
+        bool hover = CheckCollisionPointRec(GetMousePosition(), area);
+        DrawRectangleRounded(area, 0.3f, 8, hover ? ButtonHover : Button);
+        text.Draw(label, area, size, TextAlignment.Center, ButtonText);
+    }
+
+    static Rectangle Centred(Vector2 window, Vector2 offset, Vector2 size)
+    {
+        var centre = window / 2f + offset;
+        return new Rectangle(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+    }
+}
