@@ -86,6 +86,22 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_start_menu_shows_chapter_buttons_with_locks_the_first_level_and_Go()
+    {
+        var shot = Path.Combine(folder, "shots", "start.png");
+        var (exitCode, errors) = RunChild("--scene", "Start", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(exitCode == 0, errors);
+        var png = PngPicture.Read(File.ReadAllBytes(shot));
+
+        Near((0x78, 0xaa, 0x50), png[60, 125], 40, "chapter 1 header (open, green)");
+        Near((0xf5, 0xb8, 0x30), png[130, 335], 50, "chapter 2 lock");
+        Near((0xf5, 0xb8, 0x30), png[130, 475], 50, "chapter 3 lock");
+        Near((0xf5, 0xb8, 0x30), png[400, 257], 50, "ring of the chosen level 1");
+        Assert.True(png[640, 300].G > png[640, 300].R, "no level button past the frontier");
+        Near((0x3e, 0x6e, 0x2e), png[1125, 610], 50, "Go arrow");
+    }
+
+    [WindowFact]
     public void An_unknown_scene_opens_no_loop_and_exits_2()
     {
         var (exitCode, errors) = RunChild("--scene", "NoSuchScene", "--frames", "2", "--data-dir", Path.Combine(folder, "data"));
