@@ -53,6 +53,9 @@ public sealed class SpriteCache : IDisposable
         Rlgl.EnableBackfaceCulling();
         EndTextureMode();
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        // Repeat wrapping would let the filter blend one edge of a stretched sprite with the
+        // opposite one, drawing a faint seam along a transparent border.
+        SetTextureWrap(target.Texture, TextureWrap.Clamp);
         return target;
     }
 
