@@ -1,4 +1,5 @@
 using Quillfen.Game.Level;
+using Quillfen.Game.Services;
 using Quillfen.Platform.Controls;
 
 namespace Quillfen.Game.Tests.Level;
@@ -38,6 +39,33 @@ public sealed class LevelReplayTests
         var bean = GameObject.FindWithTag("Bean")!.GetComponent<BeanController>()!;
         Assert.True(bean.isGotDew);
         Assert.Contains(g.Analytics.Events, e => e.Name == "GotDew");
+    }
+
+    /// <summary>Plays chapter 1 level 4 to the end from the given frontier; returns the frontier
+    /// after the win and how often the tutorial-complete event was logged.</summary>
+    static (int HighestAfter, int TutorialEvents) WinFourthLevel(int highestLevel)
+    {
+        using var g = new GameFixture(Replay("Scene1-4"));
+        g.Store.WriteInt(ProgressKeys.CurrentChooseChapter, 1);
+        g.Store.WriteInt(ProgressKeys.CurrentChooseLevel, 4);
+        g.Store.WriteInt(ProgressKeys.HighestLevel(1), highestLevel);
+        g.Load("Scene1-4");
+        g.Seconds(14f);
+        Assert.Equal("win", RunReport.Read().Outcome);
+        return (g.Store.ReadInt(ProgressKeys.HighestLevel(1)), g.Analytics.Events.Count(e => e.Name == GameAnalytics.TutorialComplete));
+    }
+
+    [Fact]
+    public void The_first_win_of_the_fourth_level_completes_the_tutorial_once()
+    {
+        var first = WinFourthLevel(4);
+        Assert.Equal(5, first.HighestAfter);
+        Assert.Equal(1, first.TutorialEvents);
+
+        // Played again from where the first win left the frontier: no second event.
+        var again = WinFourthLevel(first.HighestAfter);
+        Assert.Equal(5, again.HighestAfter);
+        Assert.Equal(0, again.TutorialEvents);
     }
 
     [Fact]
