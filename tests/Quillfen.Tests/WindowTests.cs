@@ -102,6 +102,25 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Share_on_the_result_panel_opens_the_chooser_over_the_paused_game()
+    {
+        var replay = Path.Combine(folder, "share.json");
+        File.WriteAllText(replay, """
+            [
+              {"t": 0.5, "key": "Right", "down": true},
+              {"t": 8.0, "key": "Right", "down": false},
+              {"t": 10.0, "click": "WinShare"}
+            ]
+            """);
+        var shot = Path.Combine(folder, "shots", "share.png");
+        var (exitCode, errors) = RunChild("--scene", "Scene1-1", "--replay", replay, "--frames", "640", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(exitCode == 0, errors);
+        var png = PngPicture.Read(File.ReadAllBytes(shot));
+        Near((250, 242, 222), png[640, 280], 6, "chooser card");
+        Near((20, 28, 24), png[100, 650], 30, "the game shaded under the chooser");
+    }
+
+    [WindowFact]
     public void An_unknown_scene_opens_no_loop_and_exits_2()
     {
         var (exitCode, errors) = RunChild("--scene", "NoSuchScene", "--frames", "2", "--data-dir", Path.Combine(folder, "data"));

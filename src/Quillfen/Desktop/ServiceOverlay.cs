@@ -24,8 +24,12 @@ public sealed class ServiceOverlay
     static readonly KeyboardKey[] DigitKeys =
         [KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five];
 
+    enum Screen { None, Video, Chooser }
+
     readonly TextDrawer text;
     readonly List<(Rectangle Area, Action Press)> buttons = new();
+    Screen shown;
+    ShareRequest? request;
 
     public ServiceOverlay(TextDrawer text) => this.text = text;
 
@@ -35,50 +39,71 @@ public sealed class ServiceOverlay
 
     public bool IsOpen => Video?.IsShowing == true || Sheet?.Pending != null;
 
-    /// <summary>Lays out the open screen for this window size and answers its keys and clicks.</summary>
+    /// <summary>Answers the open screen's keys and clicks.</summary>
     public void Update(Vector2 window)
     {
+        Layout(window);
+        var video = Video;
+        var sheet = Sheet;
+        if (video?.IsShowing == true)
+        {
+            if (IsKeyPressed(KeyboardKey.Escape)) video.Close();
+        }
+        else if (sheet?.Pending != null)
+        {
+            for (int i = 0; i < sheet.Targets.Count && i < DigitKeys.Length; i++)
+                if (IsKeyPressed(DigitKeys[i]))
+                {
+                    sheet.Choose(i);
+                    return;
+                }
+            if (IsKeyPressed(KeyboardKey.Escape)) sheet.Cancel();
+        }
+        if (!IsMouseButtonPressed(MouseButton.Left)) return;
+        var pointer = GetMousePosition();
+        foreach (var (area, press) in buttons)
+            if (CheckCollisionPointRec(pointer, area))
+            {
+                press();
+                return;
+            }
+    }
+
+    // The buttons of the open screen for this window size; the chooser's last one is Cancel.
+    void Layout(Vector2 window)
+    {
         buttons.Clear();
+        shown = Screen.None;
         var video = Video;
         var sheet = Sheet;
         float s = InterfaceSystem.Scale(window);
         if (video?.IsShowing == true)
         {
-            buttons.Add((Centred(window, new Vector2(0, 230) * s, new Vector2(260, 64) * s), video.Close));
-            if (IsKeyPressed(KeyboardKey.Escape)) video.Close();
+            shown = Screen.Video;
+            buttons.Add((Centred(window, new Vector2(0, 230) * s, new Vector2(360, 64) * s), video.Close));
         }
-        else if (sheet?.Pending != null)
+        else if (sheet?.Pending is { } waiting)
         {
-            var targets = sheet.Targets;
-            for (int i = 0; i < targets.Count; i++)
+            shown = Screen.Chooser;
+            request = waiting;
+            for (int i = 0; i < sheet.Targets.Count; i++)
             {
                 int index = i;
                 buttons.Add((Centred(window, new Vector2(0, -20 + 80 * i) * s, new Vector2(420, 64) * s), () => sheet.Choose(index)));
-                if (i < DigitKeys.Length && IsKeyPressed(DigitKeys[i])) sheet.Choose(i);
             }
-            buttons.Add((Centred(window, new Vector2(0, -20 + 80 * targets.Count) * s, new Vector2(420, 64) * s), sheet.Cancel));
-            if (IsKeyPressed(KeyboardKey.Escape)) sheet.Cancel();
-        }
-
-        if (IsMouseButtonPressed(MouseButton.Left))
-        {
-            var pointer = GetMousePosition();
-            foreach (var (area, press) in buttons)
-                if (CheckCollisionPointRec(pointer, area))
-                {
-                    press();
-                    break;
-                }
+            buttons.Add((Centred(window, new Vector2(0, -20 + 80 * sheet.Targets.Count) * s, new Vector2(420, 64) * s), sheet.Cancel));
         }
     }
 
     public void Draw(Vector2 window)
     {
+        Layout(window);
         var video = Video;
         var sheet = Sheet;
         float s = InterfaceSystem.Scale(window);
-        if (video?.IsShowing == true) DrawVideo(window, s, video);
-        else if (sheet?.Pending is { } request) DrawChooser(window, s, sheet, request);
+        // What was laid out is drawn, even if a worker has just ended the video.
+        if (shown == Screen.Video) DrawVideo(window, s, video!);
+        else if (shown == Screen.Chooser) DrawChooser(window, s, sheet!, request!);
     }
 
     void DrawVideo(Vector2 window, float s, LocalRewardedVideo video)
