@@ -98,7 +98,7 @@ public sealed class WindowTests : IDisposable
         Near((0xf5, 0xb8, 0x30), png[130, 475], 50, "chapter 3 lock");
         Near((0xf5, 0xb8, 0x30), png[400, 257], 50, "ring of the chosen level 1");
         Assert.True(png[640, 300].G > png[640, 300].R, "no level button past the frontier");
-        Near((0x3e, 0x6e, 0x2e), png[1125, 610], 50, "Go arrow");
+        Near((0x3e, 0x6e, 0x2e), png[1165, 638], 50, "Go arrow");
     }
 
     [WindowFact]
