@@ -51,8 +51,9 @@ public class StartMenuManager : Behaviour
     string screenShotPath = "";
     readonly string screenshotName = "screenshot.png";
 
-    /// <summary>The menu's own notice element, used when the service has no live notice element to
-    /// show the locked-chapter notice on (after a level, its element went with the level).</summary>
+    /// <summary>The menu's own notice element. The menu's notices go here rather than through the
+    /// service, whose notice element is usually gone with the last level or not set at all, so the
+    /// locked-chapter notice would otherwise never be seen.</summary>
     [SceneField] public FaddingText? menuNotice;
 
     public int CurrentChooseLevel => currentChooseLevel;

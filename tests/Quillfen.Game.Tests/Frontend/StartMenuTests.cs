@@ -351,8 +351,16 @@ public class StartMenuTests
     [Fact]
     public void The_index_label_shows_the_localized_title_the_index_and_PLP()
     {
-        using var g = Open();
-        Assert.Equal(Localized("your_intelligenc_index") + ": " + Calculator.CalculateSmartIndex() + " PLP", Named("IntelligenceIndex").GetComponent<Text>()!.Value);
+        // Three levels won in 32 tries each and 4309 s in all: 3000 + 100 for tries + 20 for speed.
+        using var g = Open(s =>
+        {
+            SettingsStore.Current = s;
+            s.WriteInt("HighestLevel1", 4);
+            SettingsArrays.WriteIntArray("TriedTimes1", [32, 32, 32]);
+            SettingsArrays.WriteIntArray("SpendTimes1", [1436, 1436, 1437]);
+        });
+        Assert.Equal(3120, Calculator.CalculateSmartIndex());
+        Assert.Equal(Localized("your_intelligenc_index") + ": 3120 PLP", Named("IntelligenceIndex").GetComponent<Text>()!.Value);
     }
 
     [Fact]
