@@ -311,6 +311,8 @@ public class BeanController : Behaviour
         // Read without creating: a missing frontier reads 0 and so never matches a level.
         int a = store.ReadInt(ProgressKeys.HighestLevel(c));
         if (a != store.ReadInt(ProgressKeys.CurrentChooseLevel)) return;
+        // The last level keeps its frontier after its first win; once won, a win of it is a replay.
+        if (StarManager.IsLastLevelWon(c)) return;
         isFirstTimeWin = true;
         if (a < StartMenuManager.levelsAvailable) store.WriteInt(ProgressKeys.HighestLevel(c), a + 1);
         LeaderboardManager.ReportScore(Calculator.CalculateSmartIndex(), LeaderboardSetting.Id);

@@ -65,8 +65,8 @@ public class FinishLevel : Behaviour
         Log.Info(isGotDew ? "True" : "False");
 
         var (c, l) = LevelId.Current;
-        // The last level keeps its frontier after a win, so the bean reports every win of it as a
-        // first one; once it has stars it has been won, and later wins are replays.
+        // The last level keeps its frontier after a win; once it has stars it has been won and
+        // later wins are replays. The bean decides the same, this keeps the panel to the rule too.
         if (isFirstTimeWin && l == StartMenuManager.levelsAvailable && StarManager.IsLastLevelWon(c))
             isFirstTimeWin = false;
 
@@ -160,7 +160,15 @@ public class FinishLevel : Behaviour
         Log.Info(body);
         string path = BeanController.screenShotPath;
         string? file = !string.IsNullOrEmpty(path) && File.Exists(path) ? path : null;
-        PhoneServices.ShareSheet.Share(body, file, ServiceSettings.Current.StorePageAddress, "");
+        try
+        {
+            PhoneServices.ShareSheet.Share(body, file, ServiceSettings.Current.StorePageAddress, "");
+        }
+        catch (Exception ex)
+        {
+            // A share sheet that cannot take the request must not keep the panel from going on.
+            Log.Error("Sharing failed: " + ex);
+        }
         GameAnalytics.LogViewItem(GameAnalytics.CurrentLevelLabel(), GameAnalytics.ShareScreenshotCategory);
     }
 

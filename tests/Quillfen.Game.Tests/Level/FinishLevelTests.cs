@@ -1,3 +1,4 @@
+using Quillfen.Game.Frontend;
 using Quillfen.Game.Level;
 using Quillfen.Game.Services;
 using Quillfen.Platform.Services;
@@ -181,6 +182,41 @@ public sealed class FinishLevelTests
         Assert.Equal(2, events.Length);
         Assert.Equal([("item_id", "Level_2-12"), ("item_category", "ShareScreenshot")], events[0].Parameters);
         Assert.Equal([("item_id", "Level_2-12"), ("item_category", "Leaderboard")], events[1].Parameters);
+    }
+
+    sealed class FailingShareSheet : IShareSheet
+    {
+        public void Share(string text, string? pngPath, string subject, string link) => throw new InvalidOperationException("no app takes it");
+    }
+
+    // A win shares the pass-level text, a game-over the help-me text, both with the store page as
+    // subject; the picture goes along only when the file is there. A failing share sheet is logged
+    // and the event still logged.
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    public void Share_sends_the_panels_text_with_the_screenshot_when_it_is_there(bool win, bool pictureWritten, bool sheetFails)
+    {
+        using var h = new FinishLevelHarness(2, 12, highestLevel: 13, highestChapter: 2);
+        var sheet = new DesktopShareSheet([]);
+        PhoneServices.ShareSheet = sheetFails ? new FailingShareSheet() : sheet;
+        string path = Path.Combine(h.Game.DataFolder, "screenshot.png");
+        if (pictureWritten) File.WriteAllBytes(path, [0x89, 0x50, 0x4E, 0x47]);
+        BeanController.screenShotPath = path;
+
+        h.Show(win);
+        h.Finish.ShareScreenshot();
+
+        var texts = LocalizationManager.Ensure();
+        string body = texts.GetLocalizedValue(win ? "share_text_3_pass_level" : "share_text_2_help_me");
+        string subject = ServiceSettings.Current.StorePageAddress;
+        Assert.NotEqual("", subject);
+        if (sheetFails) Assert.Contains(Log.History(), l => l.Text.StartsWith("Sharing failed", StringComparison.Ordinal));
+        else Assert.Equal(new ShareRequest(body, pictureWritten ? path : null, subject, ""), sheet.Pending);
+        var last = h.Game.Analytics.Events[^1];
+        Assert.Equal(GameAnalytics.ViewItem, last.Name);
+        Assert.Equal([("item_id", "Level_2-12"), ("item_category", "ShareScreenshot")], last.Parameters);
     }
 
     static (string, string) Last(RecordingAnalyticsLogger analytics)

@@ -1,3 +1,4 @@
+using Quillfen.Game.Frontend;
 using Quillfen.Game.Level;
 
 namespace Quillfen.Game.Tests.Level;
@@ -82,7 +83,7 @@ public sealed class ScoringTests
         h.Show(win: true, isGotDew: dew, isFirstTimeWin: firstWin);
         h.Game.Frames(3);
 
-        Assert.Equal(expected, h.Store.ReadInt($"NumStars{chapter}-{level}"));
+        Assert.Equal(expected, h.Game.Store.ReadInt($"NumStars{chapter}-{level}"));
         Assert.Equal(expected, h.LitStars());
         float scale = h.Child("Card/WinGroup/StarRow").Transform.LocalScale.X;
         if (pulse) Assert.True(scale > 1f, $"the stars should pulse, scale {scale}");
@@ -102,5 +103,98 @@ public sealed class ScoringTests
         Assert.Equal(6, StarManager.CountStarForChapter(2));
         Assert.True(g.Store.Contains("NumStars2-2"));
         Assert.Equal(0, StarManager.CountStarForChapter(3));
+    }
+
+    static void WinNow(LevelHarness h)
+    {
+        h.PlaceBean(GameObject.FindWithTag("Genermarate")!.Transform.Position.AsVector2() + new Vector2(0f, -0.4f));
+        h.Game.Frames(3);
+        Assert.True(h.Bean.win);
+    }
+
+    // The attempt ends (a death or the win), then Home, Reset or quitting follows before the panel
+    // shows. triesBefore are already stored for the level; stars21 > 0 marks the last level as won.
+    [Theory]
+    [InlineData(5, 5, 0, 0, "dead", "Home", 1)]
+    [InlineData(5, 5, 2, 0, "dead", "Reset", 3)]
+    [InlineData(5, 5, 0, 0, "dead", "Quit", 1)]
+    [InlineData(5, 5, 1, 0, "win", "Home", 2)]
+    [InlineData(21, 21, 0, 0, "dead", "Quit", 1)]    // the unwon last level is the frontier
+    [InlineData(21, 21, 4, 0, "win", "Reset", 5)]
+    [InlineData(3, 5, 2, 0, "dead", "Home", 2)]      // a replay counts nothing
+    [InlineData(21, 21, 4, 2, "dead", "Reset", 4)]   // so does a replay of the won last level
+    public void An_ended_attempt_is_counted_once(int level, int highestLevel, int triesBefore, int stars21, string ending, string then, int triesAfter)
+    {
+        using var h = new LevelHarness("Scene1-1", g =>
+        {
+            g.Store.WriteInt("CurrentChooseChapter", 1);
+            g.Store.WriteInt("CurrentChooseLevel", level);
+            g.Store.WriteInt("HighestChapter", 1);
+            g.Store.WriteInt("HighestLevel1", highestLevel);
+            var tried = new int[21];
+            tried[level - 1] = triesBefore;
+            SettingsArrays.WriteIntArray("TriedTimes1", tried);
+            if (stars21 > 0) g.Store.WriteInt("NumStars1-21", stars21);
+        });
+        h.Game.Seconds(1.5f);
+        if (ending == "win") WinNow(h);
+        else
+        {
+            h.Spawn("Abyss", h.Bean.Transform.Position.AsVector2());
+            h.Game.Frames(3);
+            Assert.True(h.Bean.dead);
+        }
+        var bean = h.Bean;
+        int seconds = bean.timerInSecond;
+        Assert.True(seconds >= 1);
+        string line = bean.updateTriedTimeText;
+
+        if (then == "Home") bean.Home();
+        else if (then == "Reset") bean.ResetLevel();
+        else h.Game.Runtime.Quit();
+        h.Game.Frames(2);
+
+        Assert.Equal(triesAfter, SettingsArrays.ReadIntArray("TriedTimes1")[level - 1]);
+        bool counted = triesAfter > triesBefore;
+        Assert.Equal(counted ? seconds : 0, SettingsArrays.ReadIntArray("SpendTimes1", 0, 21)[level - 1]);
+        var texts = LocalizationManager.Ensure();
+        string expected = counted ? texts.GetLocalizedValue("you_tried") + " " + triesAfter + " " + texts.GetLocalizedValue(triesAfter <= 1 ? "time" : "times") : "";
+        Assert.Equal(expected, line);
+    }
+
+    [Fact]
+    public void The_last_level_earns_stars_at_its_first_win_counts_as_completed_and_later_wins_are_replays()
+    {
+        using var h = new LevelHarness("Scene1-2", g =>
+        {
+            g.Store.WriteInt("CurrentChooseChapter", 1);
+            g.Store.WriteInt("CurrentChooseLevel", 21);
+            g.Store.WriteInt("HighestChapter", 1);
+            g.Store.WriteInt("HighestLevel1", 21);
+        });
+        h.Game.Frames(2);
+        h.PlaceBean(GameObject.FindWithTag("Dew")!.Transform.Position.AsVector2());
+        h.Game.Frames(3);
+        WinNow(h);
+        h.Game.Seconds(2.5f);
+
+        Assert.True(h.Bean.isFirstTimeWin);
+        Assert.Equal(21, h.Game.Store.ReadInt("HighestLevel1"));
+        Assert.Equal(3, h.Game.Store.ReadInt("NumStars1-21"));   // the first-win rule: 3 with the dew
+        Assert.True(SettingsArrays.ReadBoolArray("IsGotDews1")[20]);
+        Assert.Equal(1, SettingsArrays.ReadIntArray("TriedTimes1")[20]);
+        Assert.Equal(3, StarManager.CountStarForChapter(1));
+        Assert.InRange(Calculator.CalculateSmartIndex(), 21000, 21999);   // 21 completed levels
+
+        GameObject.FindObjectOfType<FinishLevel>()!.ResetLevel();
+        h.Game.Frames(2);
+        WinNow(h);
+        h.Game.Seconds(2.5f);
+
+        Assert.False(h.Bean.isFirstTimeWin);
+        Assert.Equal("", h.Bean.updateTriedTimeText);
+        Assert.Equal(1, SettingsArrays.ReadIntArray("TriedTimes1")[20]);
+        Assert.Equal(3, h.Game.Store.ReadInt("NumStars1-21"));   // a first win without the dew would give 2
+        Assert.Single(Log.History(), l => l.Text.StartsWith("randomRoomIndex", StringComparison.Ordinal));
     }
 }
