@@ -1,6 +1,7 @@
 using Quillfen.Game.Frontend;
 using Quillfen.Game.Level;
 using Quillfen.Game.Services;
+using Quillfen.Platform.Controls;
 using Quillfen.Platform.Services;
 
 namespace Quillfen.Game.Tests.Level;
@@ -182,6 +183,38 @@ public sealed class FinishLevelTests
         Assert.Equal(2, events.Length);
         Assert.Equal([("item_id", "Level_2-12"), ("item_category", "ShareScreenshot")], events[0].Parameters);
         Assert.Equal([("item_id", "Level_2-12"), ("item_category", "Leaderboard")], events[1].Parameters);
+    }
+
+    // Played in a level: the attempt ends, the panel shows 2 s later and the key is pressed at 3 s.
+    [Theory]
+    [InlineData("win", "Enter", "Scene1-2")]    // Next level
+    [InlineData("win", "Escape", "Start")]
+    [InlineData("dead", "Enter", "Scene1-1")]   // Retry
+    [InlineData("dead", "Escape", "Start")]
+    public void Enter_presses_the_panels_main_button_and_Esc_goes_home(string ending, string key, string scene)
+    {
+        var keys = ReplayInput.Parse($"[{{\"t\": 3.0, \"key\": \"{key}\", \"down\": true}}, {{\"t\": 3.05, \"key\": \"{key}\", \"down\": false}}]", "keys");
+        using var h = new LevelHarness("Scene1-1", g =>
+        {
+            g.Store.WriteInt("CurrentChooseChapter", 1);
+            g.Store.WriteInt("CurrentChooseLevel", 1);
+            g.Store.WriteInt("HighestLevel1", 1);
+        }, keys);
+        h.Game.Frames(2);
+        if (ending == "win") h.PlaceBean(GameObject.FindWithTag("Genermarate")!.Transform.Position.AsVector2() + new Vector2(0f, -0.4f));
+        else h.Spawn("Abyss", h.Bean.Transform.Position.AsVector2());
+        h.Game.Seconds(2.5f);
+        Assert.NotNull(GameObject.FindObjectOfType<FinishLevel>());   // the panel is up
+        Assert.Equal("Scene1-1", h.Game.Runtime.ActiveScene);
+
+        h.Game.Seconds(1f);
+
+        Assert.Equal(scene, h.Game.Runtime.ActiveScene);
+        if (scene.StartsWith("Scene", StringComparison.Ordinal))
+        {
+            Assert.False(h.Bean.win || h.Bean.dead);   // a fresh attempt
+            Assert.Null(GameObject.FindObjectOfType<FinishLevel>());
+        }
     }
 
     sealed class FailingShareSheet : IShareSheet
