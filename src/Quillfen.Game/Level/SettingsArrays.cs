@@ -12,6 +12,8 @@ public static class SettingsArrays
 {
     const byte IntArrayMarker = 1;
     const byte BoolArrayMarker = 2;
+    // The game's longest array has 21 entries; a stored count far past its bits is damage.
+    const int MaxUnbackedBoolEntries = 1 << 16;
 
     static SettingsStore Store => SettingsStore.Current;
 
@@ -82,14 +84,16 @@ public static class SettingsArrays
             return [];
         }
         int count = BinaryPrimitives.ReadInt32LittleEndian(block.AsSpan(1, 4));
-        // A negative count cannot come from a write of ours: the value is damaged.
-        if (count < 0)
+        int bits = (block.Length - 5) * 8;
+        // A negative count cannot come from a write of ours, and neither can a huge one with no bits
+        // behind it (it would ask for gigabytes): the value is damaged. A count somewhat past the bit
+        // block is kept, its missing entries read false.
+        if (count < 0 || (count > bits && count > MaxUnbackedBoolEntries))
         {
             Corrupt(key);
             return [];
         }
         var values = new bool[count];
-        int bits = (block.Length - 5) * 8;
         for (int i = 0; i < count && i < bits; i++) values[i] = (block[5 + i / 8] & (1 << (i % 8))) != 0;
         return values;
     }

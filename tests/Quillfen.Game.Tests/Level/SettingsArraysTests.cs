@@ -49,6 +49,7 @@ public sealed class SettingsArraysTests
     [InlineData("AgMA", false, 0, "Corrupt preference file for K")]
     [InlineData("not base64!", false, 0, "Corrupt preference file for K")]
     [InlineData("Av////8=", false, 0, "Corrupt preference file for K")]
+    [InlineData("Av///38=", false, 0, "Corrupt preference file for K")]
     [InlineData("AgoAAAAB", false, 10, null)]
     public void Unusable_values_read_empty_and_are_logged(string stored, bool asInt, int length, string? error)
     {
