@@ -67,13 +67,13 @@ public class StartMenuManager : Behaviour
 
         InvokeRepeating(nameof(SpawnLeaf), 12f, 12f);
 
-        currentChooseChapter = ReadCreated("CurrentChooseChapter", 1);
+        currentChooseChapter = ReadCreated(ProgressKeys.CurrentChooseChapter, ProgressKeys.CurrentChooseChapterDefault);
 
-        highestChapter = ReadCreated("HighestChapter", 1);
+        highestChapter = ReadCreated(ProgressKeys.HighestChapter, ProgressKeys.HighestChapterDefault);
         if (currentChooseChapter > highestChapter)
         {
             currentChooseChapter = highestChapter;
-            store.WriteInt("CurrentChooseChapter", currentChooseChapter);
+            store.WriteInt(ProgressKeys.CurrentChooseChapter, currentChooseChapter);
         }
 
         // The chosen chapter is never above the highest one here, so this displays it.
@@ -82,8 +82,8 @@ public class StartMenuManager : Behaviour
         for (int i = 1; i <= chainLocks.Count; i++)
             if (i <= highestChapter) chainLocks[i - 1].GameObject.SetActive(false);
 
-        if (!store.Contains("ChapterPushed")) SettingsArrays.WriteBool("ChapterPushed", true);
-        bool chapterPushed = SettingsArrays.ReadBool("ChapterPushed");
+        if (!store.Contains(ProgressKeys.ChapterPushed)) SettingsArrays.WriteBool(ProgressKeys.ChapterPushed, ProgressKeys.ChapterPushedDefault);
+        bool chapterPushed = SettingsArrays.ReadBool(ProgressKeys.ChapterPushed);
         unlockedImage2!.GameObject.SetActive(false);
         unlockedImage3!.GameObject.SetActive(false);
         if (!chapterPushed)
@@ -94,8 +94,8 @@ public class StartMenuManager : Behaviour
 
         smartIndexText!.Value = Localized("your_intelligenc_index") + ": " + Calculator.CalculateSmartIndex().ToString(CultureInfo.InvariantCulture) + " PLP";
 
-        if (!store.Contains("SoundOn")) SettingsArrays.WriteBool("SoundOn", true);
-        soundOn = store.ReadInt("SoundOn") == 1;
+        if (!store.Contains(ProgressKeys.SoundOn)) SettingsArrays.WriteBool(ProgressKeys.SoundOn, ProgressKeys.SoundOnDefault);
+        soundOn = store.ReadInt(ProgressKeys.SoundOn) == 1;
         SoundSetting(soundOn);
 
         MarkDews(currentChooseChapter);
@@ -114,7 +114,7 @@ public class StartMenuManager : Behaviour
     // Start-up step 9: the dew array of the current chapter gets one entry per level button.
     void MarkDews(int chapter)
     {
-        string key = "IsGotDews" + chapter;
+        string key = ProgressKeys.IsGotDews(chapter);
         var stored = SettingsStore.Current.Contains(key) ? SettingsArrays.ReadBoolArray(key) : new bool[buttons.Count];
         var dews = stored;
         if (dews.Length < buttons.Count)
@@ -142,10 +142,10 @@ public class StartMenuManager : Behaviour
 
         if (chapter == highestChapter)
         {
-            if (!store.Contains("ChapterPushed")) SettingsArrays.WriteBool("ChapterPushed", true);
-            if (!SettingsArrays.ReadBool("ChapterPushed"))
+            if (!store.Contains(ProgressKeys.ChapterPushed)) SettingsArrays.WriteBool(ProgressKeys.ChapterPushed, ProgressKeys.ChapterPushedDefault);
+            if (!SettingsArrays.ReadBool(ProgressKeys.ChapterPushed))
             {
-                SettingsArrays.WriteBool("ChapterPushed", true);
+                SettingsArrays.WriteBool(ProgressKeys.ChapterPushed, ProgressKeys.ChapterPushedDefault);
                 unlockedImage2!.GameObject.SetActive(false);
                 unlockedImage3!.GameObject.SetActive(false);
             }
@@ -159,14 +159,14 @@ public class StartMenuManager : Behaviour
         }
 
         currentChooseChapter = chapter;
-        store.WriteInt("CurrentChooseChapter", chapter);
+        store.WriteInt(ProgressKeys.CurrentChooseChapter, chapter);
         displayChapter(chapter);
     }
 
     void displayChapter(int chapter)
     {
-        int h = ReadCreated("HighestLevel" + chapter, 1);
-        SettingsStore.Current.WriteInt("CurrentChooseLevel", h);
+        int h = ReadCreated(ProgressKeys.HighestLevel(chapter), ProgressKeys.HighestLevelDefault);
+        SettingsStore.Current.WriteInt(ProgressKeys.CurrentChooseLevel, h);
         currentChooseLevel = h;
         // Locked levels are not drawn at all.
         for (int i = 0; i < buttons.Count; i++) buttons[i].SetActive(i < h);
@@ -191,7 +191,7 @@ public class StartMenuManager : Behaviour
     public void SelectLevel(int level)
     {
         if (onetimeSelection) return;
-        SettingsStore.Current.WriteInt("CurrentChooseLevel", level);
+        SettingsStore.Current.WriteInt(ProgressKeys.CurrentChooseLevel, level);
         currentChooseLevel = level;
         displayButtonSelection(level);
     }
@@ -240,7 +240,7 @@ public class StartMenuManager : Behaviour
     public void Sound()
     {
         soundOn = !soundOn;
-        SettingsArrays.WriteBool("SoundOn", soundOn);
+        SettingsArrays.WriteBool(ProgressKeys.SoundOn, soundOn);
         SoundSetting(soundOn);
     }
 

@@ -50,8 +50,8 @@ public class CameraFollow : Behaviour
     {
         var store = SettingsStore.Current;
         if (store == null) return;
-        if (!store.Contains("SoundOn")) store.WriteInt("SoundOn", 1);
-        AudioListener.Volume = store.ReadInt("SoundOn") == 1 ? 1f : 0f;
+        if (!store.Contains(ProgressKeys.SoundOn)) SettingsArrays.WriteBool(ProgressKeys.SoundOn, ProgressKeys.SoundOnDefault);
+        AudioListener.Volume = SettingsArrays.ReadBool(ProgressKeys.SoundOn) ? 1f : 0f;
     }
 
     protected override void Update()

@@ -19,12 +19,12 @@ public static class GameAnalytics
     public const string ClaimFreeDew = "ClaimFreeDew";
     public const string BuySkin = "BuySkin";
 
-    // The logger's predefined events and parameters.
-    public const string TutorialComplete = "tutorial_complete";
-    public const string ViewItem = "view_item";
-    public const string LevelNameParameter = "level_name";
-    public const string ItemIdParameter = "item_id";
-    public const string ItemCategoryParameter = "item_category";
+    // The logger's predefined events and parameters: its own identifiers.
+    public const string TutorialComplete = AnalyticsNames.TutorialComplete;
+    public const string ViewItem = AnalyticsNames.ViewItem;
+    public const string LevelNameParameter = AnalyticsNames.LevelName;
+    public const string ItemIdParameter = AnalyticsNames.ItemId;
+    public const string ItemCategoryParameter = AnalyticsNames.ItemCategory;
 
     // Item categories of the view-item event.
     public const string ShareScreenshotCategory = "ShareScreenshot";
