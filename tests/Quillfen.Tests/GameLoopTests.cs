@@ -55,6 +55,17 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal(["StartLevel Level_1-1", "Win Level_1-1"], AnalyticsEvents(run));
     }
 
+    public static TheoryData<string> Levels() =>
+        new(Directory.GetFiles(Path.Combine(GameStartup.AssetsFolder, "scenes"), "Scene*-*.json").Select(Path.GetFileNameWithoutExtension)!);
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_level_is_won_headless_by_its_solution_replay(string scene)
+    {
+        using var run = ProgramRun.Start("--headless", "--scene", scene, "--replay", PackagedReplay(scene));
+        AssertOutcome(run, scene, "win");
+    }
+
     [Fact]
     public void The_road_of_one_level_leads_from_the_title_to_the_menu_through_two_won_levels()
     {
