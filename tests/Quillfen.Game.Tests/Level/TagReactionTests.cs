@@ -114,6 +114,28 @@ public sealed class TagReactionTests
         Assert.True(h.Bean.Transform.Position.X > x + 1f);
     }
 
+    [Fact]
+    public void The_bean_rides_a_balcony_it_stands_on_and_leaves_it_on_other_ground()
+    {
+        using var h = new LevelHarness();
+        var balcony = h.Spawn("GroundFlat", LevelHarness.Away);
+        balcony.Tag = "Balcony";
+        var ground = h.Spawn("GroundFlat", LevelHarness.Away + new Vector2(20f, 0f));
+        h.PlaceBean(LevelHarness.Away + new Vector2(0f, 1.5f));
+        h.Game.Seconds(1f);
+        Assert.Same(balcony.Transform, h.Bean.Transform.Parent);
+
+        // The balcony carries the bean along.
+        float x = h.Bean.Transform.Position.X;
+        balcony.Transform.Position += new Vector3(2f, 0f, 0f);
+        h.Game.Frames(2);
+        Assert.InRange(h.Bean.Transform.Position.X, x + 1.9f, x + 2.1f);
+
+        h.PlaceBean(ground.Transform.Position.AsVector2() + new Vector2(0f, 1.5f));
+        h.Game.Seconds(1f);
+        Assert.Null(h.Bean.Transform.Parent);
+    }
+
     [Theory]
     [InlineData(13f, false)]
     [InlineData(13.5f, true)]
