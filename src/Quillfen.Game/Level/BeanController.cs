@@ -72,7 +72,7 @@ public class BeanController : Behaviour
 
     protected override void Awake()
     {
-        // Until the start menu exists a level may be the first scene of a fresh install.
+        // A level opened directly, without the menu, may be the first scene of a fresh install.
         if (!SettingsStore.Current.Contains(ProgressKeys.CurrentChooseChapter))
             FreshInstall.EnsureDefaults(LevelId.FromSceneName(Runtime.Current?.ActiveScene ?? ""));
         reported = this;

@@ -1,8 +1,8 @@
 namespace Quillfen.Game.Level;
 
 /// <summary>
-/// Creates the progress keys the start menu creates on a fresh install, so a level can be played
-/// straight from the command line before the start menu exists. Remove its uses once the menu lands.
+/// Creates the progress keys the start menu creates on a fresh install, so a level opened straight
+/// from the command line (a headless replay, a level being made) plays as if chosen in the menu.
 /// </summary>
 public static class FreshInstall
 {
