@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillfen.Game.Frontend;
 using Quillfen.Game.Services;
 using Quillfen.Platform.Services;
@@ -144,7 +145,23 @@ public class FinishLevel : Behaviour
             return;
         }
         store.WriteInt(ProgressKeys.CurrentChooseLevel, next);
-        SceneManager.LoadScene(new LevelId(c, next).SceneName);
+        string scene = new LevelId(c, next).SceneName;
+        if (!SceneManager.SceneExists(scene))
+        {
+            // Levels ship a few at a time: the player is told, and Home still leads on.
+            Log.Error($"Level scene '{scene}' does not exist yet");
+            Notify("LEVEL " + c.ToString(CultureInfo.InvariantCulture) + "-" + next.ToString(CultureInfo.InvariantCulture) + " IS COMING SOON");
+            return;
+        }
+        SceneManager.LoadScene(scene);
+    }
+
+    void Notify(string message)
+    {
+        var purchaser = Purchaser.instance;
+        if (purchaser == null) return;
+        purchaser.faddingObject = faddingObject;
+        purchaser.UpdateNotification(message);
     }
 
     public void NewChapter()

@@ -89,8 +89,7 @@ public sealed class FinishLevelTests
     }
 
     [Theory]
-    [InlineData(1, 5, 1, 6, "Scene1-6")]
-    [InlineData(2, 20, 2, 21, "Scene2-21")]
+    [InlineData(1, 3, 1, 4, "Scene1-4")]
     [InlineData(1, 21, 2, 21, "Start")]    // past the last level: the next chapter, in the start menu
     [InlineData(3, 21, 4, 21, "Start")]    // the start menu lowers a chapter that does not exist
     public void Next_level(int chapter, int level, int chapterAfter, int levelAfter, string scene)
@@ -104,6 +103,24 @@ public sealed class FinishLevelTests
         Assert.Equal(chapterAfter, h.Store.ReadInt("CurrentChooseChapter"));
         Assert.Equal(levelAfter, h.Store.ReadInt("CurrentChooseLevel"));
         Assert.True(h.Requested(scene));
+    }
+
+    [Theory]
+    [InlineData(1, 5, "LEVEL 1-6 IS COMING SOON")]
+    [InlineData(2, 20, "LEVEL 2-21 IS COMING SOON")]
+    public void Next_level_not_built_yet_keeps_the_panel_and_says_so(int chapter, int level, string notice)
+    {
+        using var h = new FinishLevelHarness(chapter, level, highestLevel: level);
+        h.Show(win: true);
+
+        h.Finish.NextLevel();
+        h.Game.Frames(1);
+
+        Assert.True(h.Panel.ActiveInHierarchy);
+        Assert.True(h.Shown("Notice"));
+        Assert.Equal(notice, h.Text("Notice/NoticeText"));
+        Assert.Equal(level + 1, h.Store.ReadInt("CurrentChooseLevel"));
+        Assert.True(h.Game.Logged($"Level scene 'Scene{chapter}-{level + 1}' does not exist yet"));
     }
 
     [Fact]
