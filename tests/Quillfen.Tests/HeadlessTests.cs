@@ -43,6 +43,18 @@ public sealed class HeadlessTests : IDisposable
     }
 
     [Fact]
+    public void The_first_scene_loads_the_texts_and_is_on_the_title_screen_after_one_frame()
+    {
+        var first = GameSettings.Read(GameStartup.AssetsFolder).FirstScene;
+        using var run = ProgramRun.Start("--headless", "--scene", first, "--frames", "1");
+        var result = OneJsonLine(run);
+        Assert.Equal("MenuScreen", result.GetProperty("scene").GetString());
+        var log = File.ReadAllText(Path.Combine(run.DataFolder, "quillfen.log"));
+        Assert.Contains("Data loaded, dictionary contains: ", log);
+        Assert.True(log.IndexOf("Data loaded", StringComparison.Ordinal) < log.IndexOf("Scene 'MenuScreen' loaded", StringComparison.Ordinal), log);
+    }
+
+    [Fact]
     public void A_replay_run_ends_five_seconds_after_its_last_event_and_repeats_exactly()
     {
         var replay = Replay("""
