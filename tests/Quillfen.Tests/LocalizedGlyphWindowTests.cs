@@ -12,6 +12,7 @@ public sealed class LocalizedGlyphWindowTests : IDisposable
     const int Columns = 2;
     const int CellWidth = 610;
     const int CellHeight = 66;
+    const int PerSheet = 20;
 
     readonly string folder = ProgramRun.NewFolder();
     readonly string sceneName = "GlyphSheet_" + Guid.NewGuid().ToString("N")[..8];
@@ -95,28 +96,32 @@ public sealed class LocalizedGlyphWindowTests : IDisposable
     public void Every_text_of_a_language_draws_with_real_glyphs(string language)
     {
         var keys = Keys();
-        Assert.True(keys.Count <= 20, "the sheet holds 20 texts; give it more rows");
-        WriteSheet(keys);
-        var shot = Path.Combine(folder, language + ".png");
-        var data = Path.Combine(folder, "data-" + language);
-        var (exitCode, errors) = RunChild(language, "--scene", sceneName, "--frames", "5", "--screenshot", shot, "--data-dir", data);
-        Assert.True(exitCode == 0, errors);
-
-        var log = File.ReadAllText(Path.Combine(data, "quillfen.log"));
-        Assert.DoesNotContain("No font has the character", log);
-        Assert.DoesNotContain(" Error ", log);
-        Assert.DoesNotContain("lacks", log);
-        Assert.Contains("Data loaded, dictionary contains: " + keys.Count + " entries", log);
-
-        var png = PngPicture.Read(File.ReadAllBytes(shot));
-        for (int i = 0; i < keys.Count; i++)
+        // One window run per sheet of texts, so the table can grow past what one screen holds.
+        for (int page = 0; page * PerSheet < keys.Count; page++)
         {
-            var (x0, y0) = CellOrigin(i);
-            int ink = 0;
-            for (int y = y0; y < y0 + CellHeight; y++)
-                for (int x = x0; x < x0 + CellWidth; x++)
-                    if (png[x, y].R < 120) ink++;
-            Assert.True(ink > 20, $"{language} {keys[i]}: no ink in its cell ({ink} dark pixels)");
+            var sheet = keys.Skip(page * PerSheet).Take(PerSheet).ToList();
+            WriteSheet(sheet);
+            var shot = Path.Combine(folder, $"{language}-{page}.png");
+            var data = Path.Combine(folder, $"data-{language}-{page}");
+            var (exitCode, errors) = RunChild(language, "--scene", sceneName, "--frames", "5", "--screenshot", shot, "--data-dir", data);
+            Assert.True(exitCode == 0, errors);
+
+            var log = File.ReadAllText(Path.Combine(data, "quillfen.log"));
+            Assert.DoesNotContain("No font has the character", log);
+            Assert.DoesNotContain(" Error ", log);
+            Assert.DoesNotContain("lacks", log);
+            Assert.Contains("Data loaded, dictionary contains: " + keys.Count + " entries", log);
+
+            var png = PngPicture.Read(File.ReadAllBytes(shot));
+            for (int i = 0; i < sheet.Count; i++)
+            {
+                var (x0, y0) = CellOrigin(i);
+                int ink = 0;
+                for (int y = y0; y < y0 + CellHeight; y++)
+                    for (int x = x0; x < x0 + CellWidth; x++)
+                        if (png[x, y].R < 120) ink++;
+                Assert.True(ink > 20, $"{language} {sheet[i]}: no ink in its cell ({ink} dark pixels)");
+            }
         }
     }
 }
