@@ -67,6 +67,34 @@ public sealed class PhysicsRuleTests
     }
 
     [Fact]
+    public void A_resting_body_reports_collision_stay_every_step_and_exit_to_both_objects()
+    {
+        using var files = new TestScenes();
+        var session = Run(files,
+            """{"name": "Ground", "components": [{"type": "BoxCollider2D", "size": [10, 1]}, {"type": "Recorder", "label": "G", "quietSteps": true}]}""",
+            """{"name": "Box", "position": [0, 1], "components": [{"type": "Rigidbody2D", "constraints": ["FreezeRotation"]}, {"type": "BoxCollider2D"}, {"type": "Recorder", "label": "B", "quietSteps": true}]}""");
+        session.RunFrames(30);
+        Assert.Single(Recorder.Calls, c => c.EndsWith("B.CollisionEnter(Ground)"));
+        Assert.Single(Recorder.Calls, c => c.EndsWith("G.CollisionEnter(Box)"));
+
+        var ground = Named("Ground").GetComponent<Recorder>()!;
+        var box = Named("Box").GetComponent<Recorder>()!;
+        ground.quietSteps = box.quietSteps = false;
+        Recorder.Calls.Clear();
+        session.RunFrames(6); // 5 steps
+        Assert.Equal(5, Recorder.Calls.Count(c => c.EndsWith("B.CollisionStay(Ground)")));
+        Assert.Equal(5, Recorder.Calls.Count(c => c.EndsWith("G.CollisionStay(Box)")));
+        ground.quietSteps = box.quietSteps = true;
+
+        Recorder.Calls.Clear();
+        Named("Box").Transform.Position = new Vector3(0f, 10f, 0f);
+        session.RunFrames(3);
+        Assert.Single(Recorder.Calls, c => c.EndsWith("B.CollisionExit(Ground)"));
+        Assert.Single(Recorder.Calls, c => c.EndsWith("G.CollisionExit(Box)"));
+        Assert.DoesNotContain(Recorder.Calls, c => c.Contains("CollisionEnter"));
+    }
+
+    [Fact]
     public void Moving_a_body_by_code_keeps_the_contacts_of_its_child_colliders()
     {
         using var files = new TestScenes();

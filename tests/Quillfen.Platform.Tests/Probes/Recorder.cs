@@ -73,6 +73,11 @@ public sealed class Recorder : Behaviour
         Note($"CollisionEnter({collision.Collider.GameObject.Name})");
     }
 
+    protected internal override void OnCollisionStay(Collision2D collision)
+    {
+        if (!quietSteps) Note($"CollisionStay({collision.Collider.GameObject.Name})");
+    }
+
     protected internal override void OnCollisionExit(Collision2D collision) => Note($"CollisionExit({collision.Collider.GameObject.Name})");
 
     protected internal override void OnGui(ImmediateGui gui)
