@@ -43,7 +43,8 @@ public sealed class SceneCatalog : ISceneSource
             ? Directory.GetFiles(folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal)
             : [];
 
-    /// <summary>Builds every prefab and scene without running it; the first problem found, or null.</summary>
+    /// <summary>Builds every prefab and scene without running it and checks the sprite and sound names
+    /// they use; the first problem found, or null.</summary>
     public string? ValidateAll()
     {
         foreach (var prefab in PrefabNames())
@@ -64,6 +65,8 @@ public sealed class SceneCatalog : ISceneSource
         IReadOnlyList<GameObject> roots;
         try { roots = build(); }
         catch (SceneFileException ex) { return ex.Message; }
+        var unknown = ResourceNameCheck.FirstUnknown(file, roots);
+        if (unknown != null) return unknown;
         SceneRule[] current;
         lock (rules) current = rules.ToArray();
         foreach (var rule in current)
