@@ -31,6 +31,10 @@ public static class DesktopHost
         }
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
+        // Vertical sync paces play where the driver honours it; the cap keeps the loop steady and the
+        // processor idle where it does not (software GL, some drivers). Runs of N fixed frames go as
+        // fast as they can.
+        if (line.Frames == null) SetTargetFPS(DisplayRate());
 
         RaylibAudioOutput? audio = null;
         var silent = AudioListener.Output;
@@ -70,6 +74,12 @@ public static class DesktopHost
             CloseWindow();
         }
         return exitCode;
+    }
+
+    static int DisplayRate()
+    {
+        int hz = GetMonitorRefreshRate(GetCurrentMonitor());
+        return hz is >= 30 and <= 480 ? hz : 60;
     }
 
     sealed record FrameParts(WorldDrawer World, InterfaceDrawer Ui, ServiceOverlay Overlay, FontSet Fonts,
