@@ -259,7 +259,8 @@ public sealed partial class Runtime
     {
         var copy = ObjectCopier.Copy(template);
         if (position.HasValue) copy.Transform.LocalPosition = parent == null ? position.Value : parent.InverseTransformPoint(position.Value);
-        if (rotation.HasValue) copy.Transform.LocalRotation = rotation.Value;
+        // Position and rotation are world placement, also under a parent.
+        if (rotation.HasValue) copy.Transform.LocalRotation = parent == null ? rotation.Value : System.Numerics.Quaternion.Inverse(parent.Rotation) * rotation.Value;
         Adopt(copy, parent);
         return copy;
     }

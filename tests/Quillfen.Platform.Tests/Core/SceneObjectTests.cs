@@ -61,6 +61,15 @@ public sealed class SceneObjectTests
         Assert.False(copy.Transform.Find("C")!.GameObject.ActiveSelf);
         Assert.Equal(new Vector3(11f, 0f, 0f), copy.Transform.Find("B")!.Position);
         Assert.Equal("A", copy.Name);
+
+        // Under a turned and moved parent the placement given is still the world placement.
+        var x = GameObject.Find("X")!.Transform;
+        x.Position = new Vector3(5f, 5f, 0f);
+        x.Angle = 90f;
+        var placed = GameObject.Instantiate(a, new Vector3(2f, 3f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6f), x);
+        Assert.Same(x, placed.Transform.Parent);
+        Assert.True(Vector3.Distance(new Vector3(2f, 3f, 0f), placed.Transform.Position) < 1e-4f, $"{placed.Transform.Position}");
+        Assert.Equal(30f, placed.Transform.Angle, 3);
     }
 
     [Fact]
