@@ -4,23 +4,41 @@ using Quillfen.Platform;
 namespace Quillfen.Desktop;
 
 /// <summary>Finds the font files of the fallback chain: a Latin face (DejaVu Sans, which has the
-/// Vietnamese and Italian accents) and a Japanese face. raylib reads only .ttf/.otf, never .ttc
-/// collections, so fontconfig's answer is used only when it is such a file, then known Debian paths.</summary>
+/// Vietnamese and Italian accents) and a Japanese face: fontconfig's answer, then known paths of
+/// Linux, macOS and Windows. raylib reads .ttf/.otf; of a .ttc/.otc collection the first face is
+/// taken out (<see cref="TrueTypeCollection"/>).</summary>
 public static class FontFiles
 {
-    static readonly string[] LatinPaths =
+    // Windows's font folder; empty elsewhere.
+    static readonly string SystemFonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+
+    static string? InSystemFonts(string name) => SystemFonts.Length > 0 ? Path.Combine(SystemFonts, name) : null;
+
+    // Linux distributions, then macOS and Windows (where fc-match is usually absent).
+    static readonly string?[] LatinPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
+        "/Library/Fonts/Arial Unicode.ttf",
+        InSystemFonts("segoeui.ttf"),
+        InSystemFonts("arial.ttf"),
     ];
 
-    static readonly string[] JapanesePaths =
+    static readonly string?[] JapanesePaths =
     [
         "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
         "/usr/share/fonts/truetype/fonts-japanese-gothic.ttf",
         "/usr/share/fonts/opentype/ipafont-gothic/ipag.ttf",
         "/usr/share/fonts/truetype/takao-gothic/TakaoGothic.ttf",
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+        "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
+        "/Library/Fonts/Arial Unicode.ttf",
+        "/System/Library/Fonts/ヒラギノ角ゴシック W3.ttc",
+        InSystemFonts("YuGothR.ttc"),
+        InSystemFonts("msgothic.ttc"),
+        InSystemFonts("meiryo.ttc"),
     ];
 
     /// <summary>The chain, first choice first; files that are missing are logged and left out.</summary>
@@ -32,17 +50,17 @@ public static class FontFiles
         return chain;
     }
 
-    static void Add(List<string> chain, string role, string? matched, string[] known)
+    static void Add(List<string> chain, string role, string? matched, string?[] known)
     {
         string? found = Usable(matched) ? matched : null;
         foreach (var path in known)
         {
             if (found != null) break;
-            if (Usable(path)) found = path;
+            if (Usable(path)) found = path!;
         }
         if (found == null)
         {
-            Log.Error($"No {role} font file (.ttf/.otf) was found; its texts fall back to other fonts. " +
+            Log.Error($"No {role} font file (.ttf, .otf or .ttc) was found; its texts fall back to other fonts. " +
                       "On Debian install fonts-dejavu-core and fonts-droid-fallback.");
             return;
         }
@@ -51,7 +69,11 @@ public static class FontFiles
 
     static bool Usable(string? path) =>
         path != null && File.Exists(path) &&
-        (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+        (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || IsCollection(path));
+
+    /// <summary>A collection of faces (.ttc/.otc); its first face is used.</summary>
+    public static bool IsCollection(string path) =>
+        path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otc", StringComparison.OrdinalIgnoreCase);
 
     static string? Match(string pattern)
     {

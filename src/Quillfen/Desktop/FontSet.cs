@@ -7,7 +7,7 @@ using static Raylib_cs.Raylib;
 namespace Quillfen.Desktop;
 
 /// <summary>
-/// The game's text face: a chain of fonts, each loaded (raylib's LoadFontEx) with printable ASCII plus
+/// The game's text face: a chain of fonts (a collection file gives its first face), each loaded with printable ASCII plus
 /// the codepoints the game can show, and each codepoint drawn with the first font that really has it.
 /// A codepoint no font has is skipped (and logged once) rather than drawn as a box. New codepoints
 /// met while drawing are added and the fonts reloaded before the next frame. Without any font file
@@ -96,7 +96,7 @@ public sealed class FontSet : IDisposable
         var list = wanted.ToArray();
         foreach (var file in files)
         {
-            var font = LoadFontEx(file, BaseSize, list, list.Length);
+            var font = LoadFrom(file, list);
             if (font.GlyphCount == 0 || font.Texture.Id == 0)
             {
                 Log.Error($"Font file {file} could not be loaded");
@@ -111,6 +111,15 @@ public sealed class FontSet : IDisposable
             Log.Error("No font could be loaded: texts use raylib's built-in font (ASCII only)");
             fallback = GetFontDefault();
         }
+    }
+
+    static Font LoadFrom(string file, int[] codepoints)
+    {
+        if (!FontFiles.IsCollection(file)) return LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
+        byte[]? face = null;
+        try { face = TrueTypeCollection.FirstFace(File.ReadAllBytes(file)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error($"Font file {file} cannot be read: {ex.Message}"); }
+        return face == null ? default : LoadFontFromMemory(".ttf", face, BaseSize, codepoints, codepoints.Length);
     }
 
     // raylib keeps a glyph for every codepoint asked for; one the file lacks has no picture and no
