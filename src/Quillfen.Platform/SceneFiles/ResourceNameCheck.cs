@@ -25,6 +25,17 @@ internal static class ResourceNameCheck
             var type = c.GetType();
             if (c is AudioSource { Clip.Length: > 0 } source && !SoundLibrary.Contains(source.Clip))
                 return Problem(file, o, $"{type.Name}.clip", $"unknown sound resource '{source.Clip}'");
+            if (c is Animator animator)
+            {
+                if (animator.DefaultSprite.Length > 0 && !SpriteLibrary.Contains(animator.DefaultSprite))
+                    return Problem(file, o, "Animator.defaultSprite", $"unknown sprite resource '{animator.DefaultSprite}'");
+                for (int i = 0; i < animator.States.Count; i++)
+                {
+                    var sheet = animator.States[i].Sprite;
+                    if (sheet.Length > 0 && !SpriteLibrary.Contains(sheet))
+                        return Problem(file, o, $"Animator.states[{i}].sprite", $"unknown sprite resource '{sheet}'");
+                }
+            }
             foreach (var member in SceneMember.Of(type).Values)
             {
                 if (member.Type == typeof(Sprite))

@@ -46,6 +46,7 @@ public sealed class ResourceNameTests
         { """{"type": "SpriteRenderer", "sprite": "Nowhere"}""", "field 'SpriteRenderer.sprite': unknown sprite resource 'Nowhere'" },
         { """{"type": "Image", "sprite": "Nowhere:1"}""", "field 'Image.sprite': unknown sprite resource 'Nowhere'" },
         { """{"type": "AudioSource", "clip": "Nowhere"}""", "field 'AudioSource.clip': unknown sound resource 'Nowhere'" },
+        { """{"type": "Animator", "defaultSprite": "ProbeDot", "states": [{"parameter": "open", "sprite": "Nowhere"}]}""", "field 'Animator.states[0].sprite': unknown sprite resource 'Nowhere'" },
     };
 
     [Theory]
