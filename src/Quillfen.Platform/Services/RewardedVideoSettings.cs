@@ -43,10 +43,15 @@ public sealed record RewardedVideoSettings
         return (file?.RewardedVideo ?? new RewardedVideoSettings()).Checked();
     }
 
+    /// <summary>The longest load delay or video. A longer one is a mistake in the file, and the
+    /// timer that waits it out cannot take a huge number (a file's 1e400 reads as infinity): the
+    /// wait would fail on its worker and leave the video loading or showing for good.</summary>
+    public const double LongestSeconds = 3600;
+
     public RewardedVideoSettings Checked() => this with
     {
         FillRate = double.IsNaN(FillRate) ? 0 : Math.Clamp(FillRate, 0, 1),
-        LoadDelaySeconds = double.IsNaN(LoadDelaySeconds) ? 0 : Math.Max(0, LoadDelaySeconds),
-        VideoSeconds = double.IsNaN(VideoSeconds) ? 0 : Math.Max(0, VideoSeconds),
+        LoadDelaySeconds = double.IsNaN(LoadDelaySeconds) ? 0 : Math.Clamp(LoadDelaySeconds, 0, LongestSeconds),
+        VideoSeconds = double.IsNaN(VideoSeconds) ? 0 : Math.Clamp(VideoSeconds, 0, LongestSeconds),
     };
 }
