@@ -72,6 +72,30 @@ public sealed class CameraFollowTests
         Assert.Equal(0f, CameraAt(s).X, 2);
     }
 
+    [Theory]
+    // How the attempt ends: a death while right is still held, or the win after letting go (a won
+    // bean still steers the look-ahead while a direction is held).
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bean_looks_ahead_by_three_while_steering_and_back_to_zero_at_the_end(bool win)
+    {
+        using var h = new LevelHarness();
+        var follow = GameObject.FindWithTag("MainCamera")!.GetComponent<CameraFollow>()!;
+        h.Game.Seconds(0.5f);
+        Assert.Equal(0f, follow.balancer);
+        h.Bean.GoForward();
+        h.Game.Seconds(0.5f);
+        Assert.Equal(3f, follow.balancer);
+
+        if (win) h.Bean.CancelGoForward();
+        Assert.Equal(3f, follow.balancer);
+        if (win) h.PlaceBean(GameObject.FindWithTag("Genermarate")!.Transform.Position.AsVector2() + new Vector2(0f, -0.4f));
+        else h.Spawn("Abyss", h.Bean.Transform.Position.AsVector2());
+        h.Game.Seconds(0.5f);
+        Assert.True(win ? h.Bean.win : h.Bean.dead);
+        Assert.Equal(0f, follow.balancer);
+    }
+
     const string Point = """{"prefab": "ChangeCameraPoint", "name": "NAME", "position": [X, 0], "components": [{"type": "ChangeCameraPointScript", FIELDS}]}""";
 
     static string PointAt(string name, float x, string fields) =>
