@@ -36,6 +36,8 @@ public sealed class MechanismReferencesRule : ISceneRule
         {
             if (torch.fire == null) return "Tourch.fire is not set";
             if (torch.TriggerPoint?.GetComponent<TriggerPointByTagScript>() == null) return "Tourch.TriggerPoint must be an object with a TriggerPointByTagScript";
+            // A torch that waits for water it has not been given never starts anything.
+            if (torch.isCheckHaveWater && torch.water == null) return "Tourch.water is not set but isCheckHaveWater is";
         }
         if (o.GetComponent<Level.CameraFollow>() is { targetObject: null }) return "CameraFollow.targetObject is not set";
         return null;

@@ -7,6 +7,7 @@ public sealed class MechanismReferencesRuleTests
     [InlineData("""{"prefab": "PressButton", "name": "P"}""", "ButtonController.runByButton is not set")]
     [InlineData("""{"prefab": "LightButton", "name": "L"}""", "LightButtonController.runByButton is not set")]
     [InlineData("""{"prefab": "Tourch", "name": "T"}""", "Tourch.TriggerPoint must be")]
+    [InlineData("""{"id": "tp", "name": "A", "components": [{"type": "TriggerPointByTagScript"}]}, {"prefab": "Tourch", "name": "T", "components": [{"type": "Tourch", "TriggerPoint": "#tp", "isCheckHaveWater": true}]}""", "Tourch.water is not set")]
     [InlineData("""{"prefab": "Camera", "name": "C"}""", "CameraFollow.targetObject is not set")]
     [InlineData("""{"id": "m", "name": "m", "components": [{"type": "CountingMechanism"}]}, {"prefab": "PressButton", "name": "P", "children": {"Cap": {"components": [{"type": "ButtonController", "runByButton": "#m:CountingMechanism"}]}}}""", null)]
     public void Levels_must_fill_what_the_prefabs_leave_open(string objects, string? problem)
