@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Quillfen.Tests;
@@ -63,30 +62,15 @@ public sealed class LocalizedGlyphWindowTests : IDisposable
         File.WriteAllText(ScenePath, JsonSerializer.Serialize(new { objects }));
     }
 
-    static (int ExitCode, string Errors) RunChild(string language, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
+    // The language comes from the locale variables; only LANGUAGE names it here.
+    static (int ExitCode, string Errors) RunChild(string language, params string[] args) =>
+        WindowChild.Run(args, new Dictionary<string, string?>
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quillfen.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["LANGUAGE"] = language;
-        start.Environment.Remove("LC_ALL");
-        start.Environment.Remove("LC_MESSAGES");
-        start.Environment["LANG"] = "C.UTF-8";
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(true);
-            throw new TimeoutException("the window run did not end");
-        }
-        return (process.ExitCode, errors.Result);
-    }
+            ["LANGUAGE"] = language,
+            ["LC_ALL"] = null,
+            ["LC_MESSAGES"] = null,
+            ["LANG"] = "C.UTF-8",
+        });
 
     [WindowTheory]
     [InlineData("ja")]

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Quillfen.Tests;
 
 /// <summary>The real window under a display. raylib is process-wide, so the program runs as a child
@@ -12,26 +10,7 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
-    static (int ExitCode, string Errors) RunChild(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quillfen.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(true);
-            throw new TimeoutException("the window run did not end");
-        }
-        return (process.ExitCode, errors.Result);
-    }
+    static (int ExitCode, string Errors) RunChild(params string[] args) => WindowChild.Run(args);
 
     // Sandbox camera: at (0, 0), orthographic size 5, so a 720-pixel-high window shows 72 px a unit.
     static (int X, int Y) Screen(float x, float y) => ((int)(640 + x * 72), (int)(360 - y * 72));

@@ -8,8 +8,8 @@ public sealed class ButtonCapArt : SpriteArt
 
     public override void Paint(IPainter p, int frame)
     {
-        MechanismPalette.RoundedBox(p, new Vector2(8, 14), new Vector2(112, 34), 8, MechanismPalette.Steel);
-        MechanismPalette.RoundedBox(p, new Vector2(14, 2), new Vector2(100, 20), 9, MechanismPalette.LeafLight);
-        p.Line(new Vector2(24, 8), new Vector2(104, 8), 2f, MechanismPalette.LeafLight.Lighter(0.4f));
+        MechanismPalette.RoundedBox(p, new Vector2(8, 14), new Vector2(112, 34), 8, Palette.Steel);
+        MechanismPalette.RoundedBox(p, new Vector2(14, 2), new Vector2(100, 20), 9, Palette.Leaf);
+        p.Line(new Vector2(24, 8), new Vector2(104, 8), 2f, Palette.Leaf.Lighter(0.4f));
     }
 }

@@ -8,7 +8,7 @@ public sealed class GateArt : SpriteArt
 
     public override void Paint(IPainter p, int frame)
     {
-        var steel = MechanismPalette.Steel;
+        var steel = Palette.Steel;
         // Two posts and the bars between them.
         MechanismPalette.RoundedBox(p, new Vector2(0, 20), new Vector2(12, 236), 4, steel);
         MechanismPalette.RoundedBox(p, new Vector2(36, 20), new Vector2(12, 236), 4, steel);

@@ -10,10 +10,10 @@ public sealed class LightButtonArt : SpriteArt
     {
         bool lit = frame == 1;
         if (lit) p.FillEllipse(new Vector2(64, 26), new Vector2(40, 26), MechanismPalette.Amber.WithAlpha(0.35f));
-        MechanismPalette.RoundedBox(p, new Vector2(4, 36), new Vector2(120, 28), 8, MechanismPalette.Steel);
+        MechanismPalette.RoundedBox(p, new Vector2(4, 36), new Vector2(120, 28), 8, Palette.Steel);
         var glass = lit ? MechanismPalette.Amber : Color.Hex("#3d4650");
         MechanismPalette.Ellipse(p, new Vector2(64, 36), new Vector2(26, 22), glass);
-        p.FillEllipse(new Vector2(56, 28), new Vector2(8, 5), (lit ? Color.White : MechanismPalette.Steel).WithAlpha(0.7f));
-        p.FillRect(new Vector2(30, 44), new Vector2(68, 4), MechanismPalette.Steel.Darker(0.1f));
+        p.FillEllipse(new Vector2(56, 28), new Vector2(8, 5), (lit ? Color.White : Palette.Steel).WithAlpha(0.7f));
+        p.FillRect(new Vector2(30, 44), new Vector2(68, 4), Palette.Steel.Darker(0.1f));
     }
 }

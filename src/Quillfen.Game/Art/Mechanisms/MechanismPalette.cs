@@ -4,14 +4,7 @@ namespace Quillfen.Game.Art.Mechanisms;
 /// 2-pixel outline one shade darker than its fill.</summary>
 static class MechanismPalette
 {
-    public static readonly Color Steel = Color.Hex("#6c7a89");
-    public static readonly Color SoilDark = Color.Hex("#5b3a29");
-    public static readonly Color Soil = Color.Hex("#8a5a3b");
-    public static readonly Color Leaf = Color.Hex("#3f7d3a");
-    public static readonly Color LeafLight = Color.Hex("#7fb24a");
-    public static readonly Color Cream = Color.Hex("#f4ecd8");
     public static readonly Color Amber = Color.Hex("#f2b233");
-    public static readonly Color Fire = Color.Hex("#d9472b");
 
     public const float Outline = 2f;
 

@@ -8,13 +8,13 @@ public sealed class TourchArt : SpriteArt
 
     public override void Paint(IPainter p, int frame)
     {
-        MechanismPalette.RoundedBox(p, new Vector2(14, 34), new Vector2(12, 86), 5, MechanismPalette.Soil);
-        p.Line(new Vector2(15, 60), new Vector2(25, 56), 2f, MechanismPalette.SoilDark);
-        p.Line(new Vector2(15, 80), new Vector2(25, 76), 2f, MechanismPalette.SoilDark);
+        MechanismPalette.RoundedBox(p, new Vector2(14, 34), new Vector2(12, 86), 5, Palette.Soil);
+        p.Line(new Vector2(15, 60), new Vector2(25, 56), 2f, Palette.SoilDark);
+        p.Line(new Vector2(15, 80), new Vector2(25, 76), 2f, Palette.SoilDark);
         Span<Vector2> cupOuter = [new(2, 14), new(38, 14), new(28, 40), new(12, 40)];
-        p.FillPolygon(cupOuter, MechanismPalette.Steel.Darker());
+        p.FillPolygon(cupOuter, Palette.Steel.Darker());
         Span<Vector2> cup = [new(5, 16), new(35, 16), new(26, 37), new(14, 37)];
-        p.FillPolygon(cup, MechanismPalette.Steel);
-        p.FillEllipse(new Vector2(20, 16), new Vector2(15, 4), MechanismPalette.SoilDark);
+        p.FillPolygon(cup, Palette.Steel);
+        p.FillEllipse(new Vector2(20, 16), new Vector2(15, 4), Palette.SoilDark);
     }
 }

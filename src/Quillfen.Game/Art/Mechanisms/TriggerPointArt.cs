@@ -8,14 +8,14 @@ public sealed class TriggerPointArt : SpriteArt
 
     public override void Paint(IPainter p, int frame)
     {
-        MechanismPalette.RoundedBox(p, new Vector2(18, 20), new Vector2(10, 76), 4, MechanismPalette.Soil);
+        MechanismPalette.RoundedBox(p, new Vector2(18, 20), new Vector2(10, 76), 4, Palette.Soil);
         bool stop = frame == 1;
-        var flag = stop ? MechanismPalette.Steel : MechanismPalette.LeafLight;
+        var flag = stop ? Palette.Steel : Palette.Leaf;
         Span<Vector2> outer = [new(26, 6), new(46, 18), new(26, 32)];
         p.FillPolygon(outer, flag.Darker());
         Span<Vector2> inner = [new(28, 10), new(42, 18), new(28, 28)];
         p.FillPolygon(inner, flag);
-        if (stop) p.Line(new Vector2(30, 18), new Vector2(38, 18), 3f, MechanismPalette.Cream);
-        p.FillEllipse(new Vector2(23, 94), new Vector2(14, 3), MechanismPalette.SoilDark.WithAlpha(0.5f));
+        if (stop) p.Line(new Vector2(30, 18), new Vector2(38, 18), 3f, Palette.Cream);
+        p.FillEllipse(new Vector2(23, 94), new Vector2(14, 3), Palette.SoilDark.WithAlpha(0.5f));
     }
 }

@@ -31,7 +31,7 @@ public sealed class MenuChainLockArt : SpriteArt
             }
         }
         MenuPaint.RoundedBox(p, centre + new Vector2(-30, -4), new Vector2(60, 48), 8, MenuPaint.Gold);
-        p.FillCircle(centre + new Vector2(0, 14), 6, MenuPaint.Brown);
-        p.FillRect(centre + new Vector2(-2.5f, 16), new Vector2(5, 14), MenuPaint.Brown);
+        p.FillCircle(centre + new Vector2(0, 14), 6, Palette.SoilDark);
+        p.FillRect(centre + new Vector2(-2.5f, 16), new Vector2(5, 14), Palette.SoilDark);
     }
 }

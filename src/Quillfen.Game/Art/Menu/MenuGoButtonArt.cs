@@ -12,8 +12,8 @@ public sealed class MenuGoButtonArt : SpriteArt
         MenuPaint.Circle(p, centre, 78, Color.Hex("#e9f2d0"));
         MenuPaint.Circle(p, centre, 64, Color.Hex("#cfe6a0"));
         Span<Vector2> arrow = [new(62, 44), new(120, 80), new(62, 116)];
-        p.FillPolygon(arrow, MenuPaint.Leaf.Darker(0.35f));
+        p.FillPolygon(arrow, Palette.LeafDark.Darker(0.35f));
         Span<Vector2> inner = [new(66, 52), new(112, 80), new(66, 108)];
-        p.FillPolygon(inner, MenuPaint.Leaf);
+        p.FillPolygon(inner, Palette.LeafDark);
     }
 }

@@ -9,12 +9,12 @@ public sealed class MenuIconArt : SpriteArt
     public override void Paint(IPainter p, int frame)
     {
         var c = new Vector2(36, 36);
-        MenuPaint.Circle(p, c, 35, MenuPaint.Cream);
-        var ink = MenuPaint.Brown;
+        MenuPaint.Circle(p, c, 35, Palette.Cream);
+        var ink = Palette.SoilDark;
         switch (frame)
         {
             case 0:
-                MenuPaint.RoundedBox(p, new Vector2(20, 28), new Vector2(32, 28), 5, MenuPaint.Soil);
+                MenuPaint.RoundedBox(p, new Vector2(20, 28), new Vector2(32, 28), 5, Palette.Soil);
                 p.Line(new Vector2(28, 30), new Vector2(28, 22), 3, ink);
                 p.Line(new Vector2(44, 30), new Vector2(44, 22), 3, ink);
                 p.Line(new Vector2(28, 22), new Vector2(44, 22), 3, ink);

@@ -17,6 +17,6 @@ public sealed class MenuLeafArt : SpriteArt
         p.FillPolygon(outline, fill.Darker(0.35f));
         p.FillEllipse(new Vector2(28, 18), new Vector2(21, 11), fill);
         p.Line(new Vector2(6, 18), new Vector2(50, 18), 2, fill.Darker(0.35f));
-        p.Line(new Vector2(2, 20), new Vector2(8, 18), 2, MenuPaint.Soil);
+        p.Line(new Vector2(2, 20), new Vector2(8, 18), 2, Palette.Soil);
     }
 }

@@ -12,9 +12,9 @@ public sealed class MenuLevelPeaArt : SpriteArt
         bool chosen = frame == 1;
         if (chosen) MenuPaint.Circle(p, centre, 49, MenuPaint.Gold);
         // The pod: a leaf-green oval behind the pea.
-        p.FillEllipse(centre, new Vector2(44, 38), MenuPaint.Leaf.Darker(0.35f));
-        p.FillEllipse(centre, new Vector2(42, 36), chosen ? MenuPaint.Leaf.Lighter(0.1f) : MenuPaint.Leaf);
-        MenuPaint.Circle(p, centre, 31, chosen ? Color.Hex("#b5dd6a") : MenuPaint.LightLeaf);
+        p.FillEllipse(centre, new Vector2(44, 38), Palette.LeafDark.Darker(0.35f));
+        p.FillEllipse(centre, new Vector2(42, 36), chosen ? Palette.LeafDark.Lighter(0.1f) : Palette.LeafDark);
+        MenuPaint.Circle(p, centre, 31, chosen ? Color.Hex("#b5dd6a") : Palette.Leaf);
         p.FillEllipse(centre + new Vector2(-11, -13), new Vector2(9, 6), Color.White.WithAlpha(0.45f));
     }
 }

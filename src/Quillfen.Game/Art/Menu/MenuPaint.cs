@@ -38,11 +38,6 @@ static class MenuPaint
         }
     }
 
-    public static readonly Color Cream = Color.Hex("#f4ecd8");
-    public static readonly Color Brown = Color.Hex("#5b3a29");
-    public static readonly Color Soil = Color.Hex("#8a5a3b");
-    public static readonly Color Leaf = Color.Hex("#3f7d3a");
-    public static readonly Color LightLeaf = Color.Hex("#7fb24a");
     public static readonly Color Gold = Color.Hex("#f2b632");
     public static readonly Color Grey = Color.Hex("#a9a39a");
 }

@@ -7,9 +7,9 @@ public sealed class MenuSoundArt : SpriteArt
 
     public override void Paint(IPainter p, int frame)
     {
-        MenuPaint.Circle(p, new Vector2(45, 45), 44, MenuPaint.Cream);
+        MenuPaint.Circle(p, new Vector2(45, 45), 44, Palette.Cream);
         Span<Vector2> cone = [new(22, 36), new(34, 36), new(50, 22), new(50, 68), new(34, 54), new(22, 54)];
-        p.FillPolygon(cone, MenuPaint.Brown);
+        p.FillPolygon(cone, Palette.SoilDark);
         if (frame == 0)
         {
             for (int w = 0; w < 2; w++)
@@ -19,7 +19,7 @@ public sealed class MenuSoundArt : SpriteArt
                 {
                     float a0 = -0.8f + i * 0.27f, a1 = a0 + 0.27f;
                     var c = new Vector2(52, 45);
-                    p.Line(c + r * new Vector2(MathF.Cos(a0), MathF.Sin(a0)), c + r * new Vector2(MathF.Cos(a1), MathF.Sin(a1)), 4, MenuPaint.Brown);
+                    p.Line(c + r * new Vector2(MathF.Cos(a0), MathF.Sin(a0)), c + r * new Vector2(MathF.Cos(a1), MathF.Sin(a1)), 4, Palette.SoilDark);
                 }
             }
         }
