@@ -110,22 +110,7 @@ public class LocalizationManager : Behaviour
         _ => EnglishFile,
     };
 
-    /// <summary>The player's language as a lower-case two-letter code, from the locale variables in
-    /// the order the C library reads them; "en" when none names a language.</summary>
-    public static string SystemLanguage()
-    {
-        if (LanguageOverride != null) return LanguageOverride;
-        foreach (var name in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" })
-        {
-            var value = Environment.GetEnvironmentVariable(name);
-            if (string.IsNullOrEmpty(value)) continue;
-            foreach (var entry in value.Split(':', StringSplitOptions.RemoveEmptyEntries))
-            {
-                if (entry.Length < 2 || !char.IsAsciiLetter(entry[0]) || !char.IsAsciiLetter(entry[1])) continue;
-                if (entry.Length > 2 && char.IsAsciiLetter(entry[2])) continue;
-                return entry[..2].ToLowerInvariant();
-            }
-        }
-        return "en";
-    }
+    /// <summary>The player's language as a lower-case two-letter code ("en" when none is named);
+    /// read afresh each time so a changed locale counts at the next load.</summary>
+    public static string SystemLanguage() => LanguageOverride ?? Quillfen.Platform.Services.SystemLanguage.Detect();
 }
