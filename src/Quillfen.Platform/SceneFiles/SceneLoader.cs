@@ -224,7 +224,11 @@ public sealed partial class SceneLoader
         var component = o.GetComponent(type) is { } existing && existing.GetType() == type ? existing : null;
         if (component == null)
         {
-            component = (Component)Activator.CreateInstance(type)!;
+            try { component = (Component)Activator.CreateInstance(type)!; }
+            catch (System.Reflection.TargetInvocationException ex)
+            {
+                throw new SceneFileException(scope.File, label, "type", $"{type.Name} could not be made: {ex.InnerException?.Message ?? ex.Message}");
+            }
             o.AttachForBuild(component);
             build.Made.Add((component, scope.File, label));
         }
@@ -237,7 +241,7 @@ public sealed partial class SceneLoader
             var value = p.Value.Clone();
             var target = component;
             var context = new Context(scope, label, $"{type.Name}.{p.Name}");
-            build.Assignments.Add(() => member.Set(target, Convert(value, member.Type, context)));
+            build.Assignments.Add(() => SetChecked(member, target, Convert(value, member.Type, context), context));
         }
     }
 

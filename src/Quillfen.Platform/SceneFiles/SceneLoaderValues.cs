@@ -85,6 +85,14 @@ public sealed partial class SceneLoader
         return items;
     }
 
+    /// <summary>Sets a member; a value its setter refuses is a problem of the file, not a crash.</summary>
+    static void SetChecked(SceneMember member, object target, object? value, Context cx)
+    {
+        try { member.Set(target, value); }
+        catch (System.Reflection.TargetInvocationException ex) { throw cx.Error($"the value was refused: {ex.InnerException?.Message ?? ex.Message}"); }
+        catch (ArgumentException ex) { throw cx.Error($"the value was refused: {ex.Message}"); }
+    }
+
     object? RecordOf(JsonElement v, Type t, Context cx)
     {
         if (v.ValueKind == JsonValueKind.Null) return null;
@@ -94,7 +102,8 @@ public sealed partial class SceneLoader
         foreach (var p in v.EnumerateObject())
         {
             if (!members.TryGetValue(p.Name, out var m)) throw cx.Error($"{t.Name} has no field '{p.Name}'");
-            m.Set(record, Convert(p.Value, m.Type, cx with { Field = $"{cx.Field}.{p.Name}" }));
+            var field = cx with { Field = $"{cx.Field}.{p.Name}" };
+            SetChecked(m, record, Convert(p.Value, m.Type, field), field);
         }
         return record;
     }

@@ -34,6 +34,7 @@ public sealed class SceneLoaderErrorTests
         { "huge rotation", """{"objects": [{"name": "A", "rotation": 1e300}]}""", ["'A'", "'rotation'"] },
         { "event to an unknown method", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Recorder"}, {"type": "Button", "onClick": [{"target": "#a:Recorder", "method": "Explode"}]}]}]}""", ["'A'", "Button.onClick[0]", "Explode"] },
         { "event argument of the wrong kind", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Recorder"}, {"type": "Button", "onClick": [{"target": "#a:Recorder", "method": "Ping", "arg": 3}]}]}]}""", ["'A'", "Button.onClick[0]", "Ping(int)"] },
+        { "a value the field refuses", """{"objects": [{"name": "A", "components": [{"type": "Picky", "size": -3}]}]}""", ["scenes/Bad.json", "'A'", "Picky.size", "refused", "at least 1"] },
         { "prefab child override of a missing child", """{"objects": [{"name": "A", "prefab": "Pair", "children": {"Nope": {"active": false}}}]}""", ["'A'", "Nope"] },
     };
 
