@@ -76,7 +76,11 @@ public sealed partial class SceneLoader
         if (!fileCache.TryGetValue(path, out var text))
         {
             if (!File.Exists(path)) throw new SceneFileException(Display(path), null, null, "no such file");
-            text = File.ReadAllText(path);
+            try { text = File.ReadAllText(path); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw new SceneFileException(Display(path), null, null, $"cannot be read: {ex.Message}");
+            }
             fileCache[path] = text;
         }
         try
