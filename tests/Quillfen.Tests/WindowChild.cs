@@ -3,10 +3,11 @@ using System.Diagnostics;
 namespace Quillfen.Tests;
 
 /// <summary>Runs the windowed program as a child process (raylib is process-wide): the built
-/// quillfen.dll beside this test assembly. Gives its exit code and standard error.</summary>
+/// quillfen.dll beside this test assembly, or the one in <c>programFolder</c> with the assets beside
+/// it. Gives its exit code and standard error.</summary>
 public static class WindowChild
 {
-    public static (int ExitCode, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static (int ExitCode, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? programFolder = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -14,7 +15,7 @@ public static class WindowChild
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quillfen.dll"));
+        start.ArgumentList.Add(Path.Combine(programFolder ?? AppContext.BaseDirectory, "quillfen.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {

@@ -100,6 +100,44 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void An_unknown_sprite_name_is_logged_and_drawn_as_a_magenta_marker()
+    {
+        // A copy of the program whose assets hold one more scene, so the packaged ones stay as they are.
+        var program = Path.Combine(folder, "program");
+        CopyFolder(AppContext.BaseDirectory, program);
+        File.WriteAllText(Path.Combine(program, "assets", "scenes", "MissingArt.json"), """
+            {"objects": [
+              {"name": "Main Camera", "tag": "MainCamera", "components": [{"type": "Camera", "orthographicSize": 5}]},
+              {"name": "Ghost", "components": [{"type": "SpriteRenderer", "sprite": "NoSuchPicture", "size": [2, 2]}]},
+              {"name": "Ball", "position": [-4, 0], "components": [{"type": "SpriteRenderer", "sprite": "SandboxBall", "size": [1.5, 1.5]}]}
+            ]}
+            """);
+        var shot = Path.Combine(folder, "missing.png");
+        var data = Path.Combine(folder, "data");
+        var (exitCode, errors) = WindowChild.Run(["--scene", "MissingArt", "--frames", "3", "--screenshot", shot, "--data-dir", data], programFolder: program);
+        Assert.True(exitCode == 0, errors);
+
+        var png = PngPicture.Read(File.ReadAllBytes(shot));
+        // The marker fills the sprite's 2x2 units (144 px); its dark cross runs corner to corner.
+        Near((255, 0, 255), png[640 + 36, 360], 8, "marker right of the centre");
+        Near((255, 0, 255), png[640, 360 - 50], 8, "marker above the centre");
+        Near((40, 0, 40), png[640, 360], 40, "marker cross at the centre");
+        Assert.NotEqual(png[640 + 80, 360], png[640 + 36, 360]);
+        var (bx, by) = Screen(-4f, 0f);
+        Near((0x7f, 0xb2, 0x4a), png[bx, by], 8, "the known sprite beside it is drawn");
+        Assert.Contains("Unknown sprite resource 'NoSuchPicture'", File.ReadAllText(Path.Combine(data, "quillfen.log")));
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    [WindowFact]
     public void An_unknown_scene_opens_no_loop_and_exits_2()
     {
         var (exitCode, errors) = RunChild("--scene", "NoSuchScene", "--frames", "2", "--data-dir", Path.Combine(folder, "data"));
