@@ -4,9 +4,12 @@ namespace Quillfen;
 
 /// <summary>Writes log lines to quillfen.log in the data folder (appended, flushed per line so a
 /// crash keeps the lines before it) and to standard error. A log file that cannot be opened leaves
-/// standard error only.</summary>
+/// standard error only. A log grown past <see cref="KeepBytes"/> is kept as quillfen.log.1 and a new
+/// one begins, so years of play do not fill the disk.</summary>
 public sealed class LogFileSink : IDisposable
 {
+    public const long KeepBytes = 1024 * 1024;
+
     readonly StreamWriter? file;
     readonly TextWriter errors;
 
@@ -15,6 +18,8 @@ public sealed class LogFileSink : IDisposable
         this.errors = errors;
         try
         {
+            var existing = new FileInfo(path);
+            if (existing.Exists && existing.Length > KeepBytes) File.Move(path, path + ".1", overwrite: true);
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

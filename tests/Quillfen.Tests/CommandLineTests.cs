@@ -89,6 +89,29 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_log_grown_past_its_limit_is_kept_aside_and_a_new_one_begins()
+    {
+        var folder = ProgramRun.NewFolder();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var log = Path.Combine(folder, "quillfen.log");
+            var old = new string('x', (int)LogFileSink.KeepBytes + 10);
+            File.WriteAllText(log, old);
+            using (var run = ProgramRun.Start("--headless", "--scene", "Sandbox", "--frames", "1", "--data-dir", folder))
+                Assert.Equal(0, run.ExitCode);
+            Assert.Equal(old, File.ReadAllText(log + ".1"));
+            var fresh = File.ReadAllText(log);
+            Assert.Contains("Scene 'Sandbox' loaded", fresh);
+            Assert.DoesNotContain("xxx", fresh);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void Bench_prints_frame_and_step_costs_and_allocations()
     {
         using var run = ProgramRun.Start("bench", "--scene", "Sandbox", "--frames", "60");
