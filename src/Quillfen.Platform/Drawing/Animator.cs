@@ -16,6 +16,8 @@ public sealed class AnimatorState
 public sealed class Animator : Component
 {
     readonly Dictionary<string, bool> parameters = new();
+    // The frames handed to the renderer, made once per sheet so a playing state does not allocate.
+    readonly Dictionary<string, Sprite[]> frames = new();
     AnimatorState? shown;
     float stateTime;
 
@@ -54,6 +56,17 @@ public sealed class Animator : Component
             frame = state.Loop ? step % count : Math.Min(step, count - 1);
         }
         var current = renderer.Sprite;
-        if (current == null || current.Sheet != sheet || current.Frame != frame) renderer.Sprite = new Sprite(sheet, frame);
+        if (current == null || current.Sheet != sheet || current.Frame != frame) renderer.Sprite = FrameOf(sheet, frame);
+    }
+
+    Sprite FrameOf(string sheet, int frame)
+    {
+        if (!frames.TryGetValue(sheet, out var list) || list.Length <= frame)
+        {
+            var grown = new Sprite[Math.Max(frame + 1, SpriteLibrary.Find(sheet)?.FrameCount ?? 1)];
+            for (int i = 0; i < grown.Length; i++) grown[i] = list != null && i < list.Length ? list[i] : new Sprite(sheet, i);
+            frames[sheet] = list = grown;
+        }
+        return list[frame];
     }
 }

@@ -39,6 +39,9 @@ public sealed class DrawingModelTests
         Assert.Equal(new Sprite("ProbeStrip", 0), renderer.Sprite);
         session.RunFrames(30); // half a second at 10 frames a second, looping over 4 frames
         Assert.Equal(new Sprite("ProbeStrip", 1), renderer.Sprite);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        session.RunFrames(60); // frames of the loop shown before allocate nothing
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         animator.SetBool("open", false);
         animator.SetBool("broken", true);
