@@ -1,7 +1,7 @@
+using Quillfen.Game.Level;
 using Quillfen.Platform.Audio;
 using Quillfen.Platform.Drawing;
 using Quillfen.Platform.Physics;
-using Quillfen.Game.Level;
 
 namespace Quillfen.Game.Tests.Level;
 
