@@ -15,6 +15,7 @@ public static class Palette
     public static readonly Color Cream = Color.Hex("#f4ecd8");
     public static readonly Color TextBrown = Color.Hex("#4a2f20");
     public static readonly Color DewBlue = Color.Hex("#5fb6f0");
+    public static readonly Color Gold = Color.Hex("#f2b632");
 
     public const float Outline = 2f;
 

@@ -7,12 +7,7 @@ public sealed class PanelIconArt : SpriteArt
     public enum Icon { Home, Retry, Next, Share, Leaderboard, ClaimDew, Dew, NewChapter }
 
     const float Size = 128f;
-    static readonly Color Leaf = Color.Hex("#7fb24a");
-    static readonly Color LeafDark = Color.Hex("#3f7d3a");
-    static readonly Color Soil = Color.Hex("#8a5a3b");
-    static readonly Color Cream = Color.Hex("#f4ecd8");
     static readonly Color DewBlue = Color.Hex("#4c9be8");
-    static readonly Color Gold = Color.Hex("#f2b632");
 
     readonly Icon icon;
 
@@ -37,8 +32,8 @@ public sealed class PanelIconArt : SpriteArt
         var body = icon switch
         {
             Icon.ClaimDew => DewBlue,
-            Icon.Share or Icon.Leaderboard => Soil,
-            _ => Leaf,
+            Icon.Share or Icon.Leaderboard => Palette.Soil,
+            _ => Palette.Leaf,
         };
         painter.FillCircle(c, 60f, body.Darker(0.3f));
         painter.FillCircle(c, 57f, body);
@@ -59,9 +54,9 @@ public sealed class PanelIconArt : SpriteArt
     static void Home(IPainter p, Vector2 c)
     {
         Span<Vector2> roof = [c + new Vector2(-34f, -2f), c + new Vector2(0f, -34f), c + new Vector2(34f, -2f)];
-        p.FillPolygon(roof, Cream);
-        p.FillRect(c + new Vector2(-24f, -4f), new Vector2(48f, 34f), Cream);
-        p.FillRoundedRect(c + new Vector2(-8f, 10f), new Vector2(16f, 20f), 4f, LeafDark);
+        p.FillPolygon(roof, Palette.Cream);
+        p.FillRect(c + new Vector2(-24f, -4f), new Vector2(48f, 34f), Palette.Cream);
+        p.FillRoundedRect(c + new Vector2(-8f, 10f), new Vector2(16f, 20f), 4f, Palette.LeafDark);
     }
 
     static void Retry(IPainter p, Vector2 c)
@@ -72,19 +67,19 @@ public sealed class PanelIconArt : SpriteArt
         {
             float a0 = -MathF.PI * 0.35f + i * MathF.PI * 1.6f / segments;
             float a1 = a0 + MathF.PI * 1.6f / segments;
-            p.Line(c + Polar(a0, 28f), c + Polar(a1, 28f), 10f, Cream);
+            p.Line(c + Polar(a0, 28f), c + Polar(a1, 28f), 10f, Palette.Cream);
         }
         var tip = c + Polar(-MathF.PI * 0.35f, 28f);
         Span<Vector2> head = [tip + new Vector2(-4f, -16f), tip + new Vector2(16f, 4f), tip + new Vector2(-12f, 10f)];
-        p.FillPolygon(head, Cream);
+        p.FillPolygon(head, Palette.Cream);
     }
 
     static void Next(IPainter p, Vector2 c)
     {
         Span<Vector2> first = [c + new Vector2(-30f, -26f), c + new Vector2(4f, 0f), c + new Vector2(-30f, 26f)];
         Span<Vector2> second = [c + new Vector2(0f, -26f), c + new Vector2(34f, 0f), c + new Vector2(0f, 26f)];
-        p.FillPolygon(first, Cream);
-        p.FillPolygon(second, Cream);
+        p.FillPolygon(first, Palette.Cream);
+        p.FillPolygon(second, Palette.Cream);
     }
 
     static void Share(IPainter p, Vector2 c)
@@ -92,40 +87,40 @@ public sealed class PanelIconArt : SpriteArt
         var a = c + new Vector2(22f, -24f);
         var b = c + new Vector2(-24f, 0f);
         var d = c + new Vector2(22f, 24f);
-        p.Line(a, b, 6f, Cream);
-        p.Line(b, d, 6f, Cream);
-        p.FillCircle(a, 11f, Cream);
-        p.FillCircle(b, 11f, Cream);
-        p.FillCircle(d, 11f, Cream);
+        p.Line(a, b, 6f, Palette.Cream);
+        p.Line(b, d, 6f, Palette.Cream);
+        p.FillCircle(a, 11f, Palette.Cream);
+        p.FillCircle(b, 11f, Palette.Cream);
+        p.FillCircle(d, 11f, Palette.Cream);
     }
 
     static void Leaderboard(IPainter p, Vector2 c)
     {
-        p.FillRoundedRect(c + new Vector2(-33f, -4f), new Vector2(20f, 32f), 3f, Cream);
-        p.FillRoundedRect(c + new Vector2(-10f, -22f), new Vector2(20f, 50f), 3f, Cream);
-        p.FillRoundedRect(c + new Vector2(13f, 6f), new Vector2(20f, 22f), 3f, Cream);
-        StarArt.FillStar(p, c + new Vector2(0f, -34f), 11f, 4.5f, Gold);
+        p.FillRoundedRect(c + new Vector2(-33f, -4f), new Vector2(20f, 32f), 3f, Palette.Cream);
+        p.FillRoundedRect(c + new Vector2(-10f, -22f), new Vector2(20f, 50f), 3f, Palette.Cream);
+        p.FillRoundedRect(c + new Vector2(13f, 6f), new Vector2(20f, 22f), 3f, Palette.Cream);
+        StarArt.FillStar(p, c + new Vector2(0f, -34f), 11f, 4.5f, Palette.Gold);
     }
 
     static void ClaimDew(IPainter p, Vector2 c)
     {
-        Drop(p, c + new Vector2(-8f, 4f), 28f, Cream);
+        Drop(p, c + new Vector2(-8f, 4f), 28f, Palette.Cream);
         // The video badge: a small screen with a play triangle.
         var badge = c + new Vector2(14f, 12f);
-        p.FillRoundedRect(badge, new Vector2(34f, 26f), 6f, Soil.Darker(0.3f));
-        p.FillRoundedRect(badge + new Vector2(2f, 2f), new Vector2(30f, 22f), 5f, Soil);
+        p.FillRoundedRect(badge, new Vector2(34f, 26f), 6f, Palette.Soil.Darker(0.3f));
+        p.FillRoundedRect(badge + new Vector2(2f, 2f), new Vector2(30f, 22f), 5f, Palette.Soil);
         Span<Vector2> play = [badge + new Vector2(12f, 6f), badge + new Vector2(24f, 13f), badge + new Vector2(12f, 20f)];
-        p.FillPolygon(play, Cream);
+        p.FillPolygon(play, Palette.Cream);
     }
 
     static void NewChapter(IPainter p, Vector2 c)
     {
         // An open book with a sprouting leaf.
-        p.FillRoundedRect(c + new Vector2(-34f, -6f), new Vector2(33f, 36f), 4f, Cream);
-        p.FillRoundedRect(c + new Vector2(1f, -6f), new Vector2(33f, 36f), 4f, Cream);
-        p.Line(c + new Vector2(0f, -6f), c + new Vector2(0f, 30f), 3f, LeafDark);
-        p.Line(c + new Vector2(0f, -6f), c + new Vector2(0f, -22f), 4f, LeafDark);
-        p.FillEllipse(c + new Vector2(10f, -28f), new Vector2(12f, 6f), LeafDark);
+        p.FillRoundedRect(c + new Vector2(-34f, -6f), new Vector2(33f, 36f), 4f, Palette.Cream);
+        p.FillRoundedRect(c + new Vector2(1f, -6f), new Vector2(33f, 36f), 4f, Palette.Cream);
+        p.Line(c + new Vector2(0f, -6f), c + new Vector2(0f, 30f), 3f, Palette.LeafDark);
+        p.Line(c + new Vector2(0f, -6f), c + new Vector2(0f, -22f), 4f, Palette.LeafDark);
+        p.FillEllipse(c + new Vector2(10f, -28f), new Vector2(12f, 6f), Palette.LeafDark);
     }
 
     /// <summary>A drop: a circle below, a triangle narrowing to a point above, with a darker rim and

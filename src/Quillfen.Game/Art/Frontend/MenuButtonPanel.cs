@@ -4,23 +4,19 @@ namespace Quillfen.Game.Art.Frontend;
 /// the title screen's Play control. The label is a text element drawn over it.</summary>
 public sealed class MenuButtonPanel : SpriteArt
 {
-    static readonly Color Cream = Color.Hex("#f4ecd8");
-    static readonly Color Outline = Color.Hex("#5b3a29");
-    static readonly Color Leaf = Color.Hex("#7fb24a");
-    static readonly Color LeafDark = Color.Hex("#3f7d3a");
 
     public MenuButtonPanel() : base("MenuButtonPanel", 1, new Vector2(320, 110)) { }
 
     public override void Paint(IPainter painter, int frame)
     {
         var size = PixelSize;
-        painter.FillRoundedRect(new Vector2(0, 6), size - new Vector2(0, 6), 40f, Outline.WithAlpha(0.35f));
-        painter.FillRoundedRect(Vector2.Zero, size - new Vector2(0, 6), 40f, Outline);
-        painter.FillRoundedRect(new Vector2(4, 4), size - new Vector2(8, 14), 36f, Cream);
-        painter.FillRoundedRect(new Vector2(14, 10), new Vector2(size.X - 28, 18), 9f, Cream.Lighter(0.5f));
+        painter.FillRoundedRect(new Vector2(0, 6), size - new Vector2(0, 6), 40f, Palette.SoilDark.WithAlpha(0.35f));
+        painter.FillRoundedRect(Vector2.Zero, size - new Vector2(0, 6), 40f, Palette.SoilDark);
+        painter.FillRoundedRect(new Vector2(4, 4), size - new Vector2(8, 14), 36f, Palette.Cream);
+        painter.FillRoundedRect(new Vector2(14, 10), new Vector2(size.X - 28, 18), 9f, Palette.Cream.Lighter(0.5f));
         ReadOnlySpan<Vector2> outline = [new(30, 64), new(44, 38), new(66, 34), new(54, 60)];
         ReadOnlySpan<Vector2> fill = [new(33, 62), new(45, 41), new(62, 37), new(52, 58)];
-        painter.FillPolygon(outline, LeafDark);
-        painter.FillPolygon(fill, Leaf);
+        painter.FillPolygon(outline, Palette.LeafDark);
+        painter.FillPolygon(fill, Palette.Leaf);
     }
 }

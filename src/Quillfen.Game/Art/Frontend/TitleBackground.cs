@@ -7,11 +7,6 @@ public sealed class TitleBackground : SpriteArt
     static readonly Color SkyTop = Color.Hex("#f2dc9b");
     static readonly Color SkyBottom = Color.Hex("#8cc5bd");
     static readonly Color FarHill = Color.Hex("#5f8f55");
-    static readonly Color NearHill = Color.Hex("#3f7d3a");
-    static readonly Color Grass = Color.Hex("#7fb24a");
-    static readonly Color Soil = Color.Hex("#8a5a3b");
-    static readonly Color SoilDark = Color.Hex("#5b3a29");
-    static readonly Color Bean = Color.Hex("#8a5a3b");
     static readonly Color Belly = Color.Hex("#c08a5a");
     static readonly Color Eye = Color.Hex("#2a1a10");
 
@@ -31,32 +26,32 @@ public sealed class TitleBackground : SpriteArt
         }
         foreach (var (x, y, rx, ry) in (ReadOnlySpan<(float, float, float, float)>)[(380f, 700f, 520f, 140f), (1060f, 710f, 480f, 130f)])
         {
-            painter.FillEllipse(new Vector2(x, y), new Vector2(rx + 2, ry + 2), NearHill.Darker(0.2f));
-            painter.FillEllipse(new Vector2(x, y), new Vector2(rx, ry), NearHill);
+            painter.FillEllipse(new Vector2(x, y), new Vector2(rx + 2, ry + 2), Palette.LeafDark.Darker(0.2f));
+            painter.FillEllipse(new Vector2(x, y), new Vector2(rx, ry), Palette.LeafDark);
         }
 
         // Ground strip with a grass lip and pebbles.
-        painter.FillRect(new Vector2(0, 650), new Vector2(size.X, 70), SoilDark);
-        painter.FillRect(new Vector2(0, 654), new Vector2(size.X, 66), Soil);
-        painter.FillRect(new Vector2(0, 646), new Vector2(size.X, 12), Grass.Darker(0.25f));
-        painter.FillRect(new Vector2(0, 648), new Vector2(size.X, 8), Grass);
+        painter.FillRect(new Vector2(0, 650), new Vector2(size.X, 70), Palette.SoilDark);
+        painter.FillRect(new Vector2(0, 654), new Vector2(size.X, 66), Palette.Soil);
+        painter.FillRect(new Vector2(0, 646), new Vector2(size.X, 12), Palette.Leaf.Darker(0.25f));
+        painter.FillRect(new Vector2(0, 648), new Vector2(size.X, 8), Palette.Leaf);
         foreach (float x in (ReadOnlySpan<float>)[90f, 260f, 520f, 830f, 1110f, 1220f])
         {
-            painter.FillEllipse(new Vector2(x, 688), new Vector2(9, 6), SoilDark);
-            painter.FillEllipse(new Vector2(x - 1, 687), new Vector2(7, 4.5f), Soil.Lighter(0.3f));
+            painter.FillEllipse(new Vector2(x, 688), new Vector2(9, 6), Palette.SoilDark);
+            painter.FillEllipse(new Vector2(x - 1, 687), new Vector2(7, 4.5f), Palette.Soil.Lighter(0.3f));
         }
 
         // The mound and the sprouting bean, left of centre so the Play control has room.
         var mound = new Vector2(300, 648);
-        painter.FillEllipse(mound, new Vector2(112, 42), SoilDark);
-        painter.FillEllipse(mound, new Vector2(110, 40), Soil);
+        painter.FillEllipse(mound, new Vector2(112, 42), Palette.SoilDark);
+        painter.FillEllipse(mound, new Vector2(110, 40), Palette.Soil);
         var bean = new Vector2(300, 596);
-        painter.Line(bean + new Vector2(0, -34), bean + new Vector2(4, -74), 6, NearHill.Darker(0.2f));
-        painter.Line(bean + new Vector2(0, -34), bean + new Vector2(4, -74), 3, Grass);
+        painter.Line(bean + new Vector2(0, -34), bean + new Vector2(4, -74), 6, Palette.LeafDark.Darker(0.2f));
+        painter.Line(bean + new Vector2(0, -34), bean + new Vector2(4, -74), 3, Palette.Leaf);
         Leaf(painter, bean + new Vector2(4, -74), new Vector2(-26, -14));
         Leaf(painter, bean + new Vector2(4, -74), new Vector2(28, -10));
-        painter.FillEllipse(bean, new Vector2(32, 42), SoilDark);
-        painter.FillEllipse(bean, new Vector2(30, 40), Bean);
+        painter.FillEllipse(bean, new Vector2(32, 42), Palette.SoilDark);
+        painter.FillEllipse(bean, new Vector2(30, 40), Palette.Soil);
         painter.FillEllipse(bean + new Vector2(6, 10), new Vector2(15, 22), Belly);
         painter.FillCircle(bean + new Vector2(-6, -10), 5, Color.White);
         painter.FillCircle(bean + new Vector2(12, -10), 5, Color.White);
@@ -71,7 +66,7 @@ public sealed class TitleBackground : SpriteArt
         var mid = stem + reach * 0.5f;
         ReadOnlySpan<Vector2> outline = [stem, mid + side * 1.25f, tip, mid - side * 1.25f];
         ReadOnlySpan<Vector2> fill = [stem, mid + side, tip, mid - side];
-        painter.FillPolygon(outline, NearHill.Darker(0.2f));
-        painter.FillPolygon(fill, Grass);
+        painter.FillPolygon(outline, Palette.LeafDark.Darker(0.2f));
+        painter.FillPolygon(fill, Palette.Leaf);
     }
 }

@@ -30,7 +30,7 @@ public sealed class MenuChainLockArt : SpriteArt
                 p.Line(top + 18 * new Vector2(MathF.Cos(a0), MathF.Sin(a0) * 1.3f), top + 18 * new Vector2(MathF.Cos(a1), MathF.Sin(a1) * 1.3f), thick, col);
             }
         }
-        MenuPaint.RoundedBox(p, centre + new Vector2(-30, -4), new Vector2(60, 48), 8, MenuPaint.Gold);
+        MenuPaint.RoundedBox(p, centre + new Vector2(-30, -4), new Vector2(60, 48), 8, Palette.Gold);
         p.FillCircle(centre + new Vector2(0, 14), 6, Palette.SoilDark);
         p.FillRect(centre + new Vector2(-2.5f, 16), new Vector2(5, 14), Palette.SoilDark);
     }

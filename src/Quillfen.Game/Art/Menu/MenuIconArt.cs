@@ -39,12 +39,12 @@ public sealed class MenuIconArt : SpriteArt
                 p.FillEllipse(new Vector2(36, 40), new Vector2(15, 10), blue);
                 p.FillCircle(new Vector2(47, 30), 7, blue);
                 Span<Vector2> beak = [new(53, 28), new(60, 30), new(53, 33)];
-                p.FillPolygon(beak, MenuPaint.Gold);
+                p.FillPolygon(beak, Palette.Gold);
                 Span<Vector2> wing = [new(24, 36), new(36, 36), new(22, 24)];
                 p.FillPolygon(wing, blue.Darker(0.35f));
                 break;
             default:
-                MenuPaint.Star(p, c, 22, MenuPaint.Gold);
+                MenuPaint.Star(p, c, 22, Palette.Gold);
                 break;
         }
     }

@@ -10,7 +10,7 @@ public sealed class MenuLevelPeaArt : SpriteArt
     {
         var centre = new Vector2(50, 50);
         bool chosen = frame == 1;
-        if (chosen) MenuPaint.Circle(p, centre, 49, MenuPaint.Gold);
+        if (chosen) MenuPaint.Circle(p, centre, 49, Palette.Gold);
         // The pod: a leaf-green oval behind the pea.
         p.FillEllipse(centre, new Vector2(44, 38), Palette.LeafDark.Darker(0.35f));
         p.FillEllipse(centre, new Vector2(42, 36), chosen ? Palette.LeafDark.Lighter(0.1f) : Palette.LeafDark);

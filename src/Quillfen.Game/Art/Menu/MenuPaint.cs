@@ -38,6 +38,5 @@ static class MenuPaint
         }
     }
 
-    public static readonly Color Gold = Color.Hex("#f2b632");
     public static readonly Color Grey = Color.Hex("#a9a39a");
 }
