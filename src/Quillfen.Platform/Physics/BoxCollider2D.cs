@@ -8,11 +8,16 @@ public sealed class BoxCollider2D : Collider2D
 {
     [SceneField("size")] public System.Numerics.Vector2 Size { get; set; } = System.Numerics.Vector2.One;
 
-    internal override Shape CreateShape(System.Numerics.Vector2 centerInBody, float angleInBody, System.Numerics.Vector3 worldScale)
+    internal override Shape CreateShape(System.Numerics.Vector2 centerInBody, float angleInBody, System.Numerics.Vector3 worldScale) =>
+        new PolygonShape(Corners(centerInBody, angleInBody, worldScale), 1f);
+
+    internal override void Refit(Shape shape, System.Numerics.Vector2 centerInBody, float angleInBody, System.Numerics.Vector3 worldScale) =>
+        ((PolygonShape)shape).Vertices = Corners(centerInBody, angleInBody, worldScale);
+
+    Vertices Corners(System.Numerics.Vector2 centerInBody, float angleInBody, System.Numerics.Vector3 worldScale)
     {
         float hx = MathF.Max(0.001f, MathF.Abs(Size.X * worldScale.X) / 2f);
         float hy = MathF.Max(0.001f, MathF.Abs(Size.Y * worldScale.Y) / 2f);
-        var vertices = PolygonTools.CreateRectangle(hx, hy, new nkast.Aether.Physics2D.Common.Vector2(centerInBody.X, centerInBody.Y), angleInBody);
-        return new PolygonShape(vertices, 1f);
+        return PolygonTools.CreateRectangle(hx, hy, new nkast.Aether.Physics2D.Common.Vector2(centerInBody.X, centerInBody.Y), angleInBody);
     }
 }

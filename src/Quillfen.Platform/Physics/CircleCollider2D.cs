@@ -19,10 +19,16 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override Shape CreateShape(Vector2 centerInBody, float angleInBody, Vector3 worldScale)
     {
-        float r = Radius * MathF.Max(MathF.Abs(worldScale.X), MathF.Abs(worldScale.Y));
-        return new CircleShape(MathF.Max(r, 0.001f), 1f)
-        {
-            Position = new nkast.Aether.Physics2D.Common.Vector2(centerInBody.X, centerInBody.Y),
-        };
+        var shape = new CircleShape(ScaledRadius(worldScale), 1f);
+        Refit(shape, centerInBody, angleInBody, worldScale);
+        return shape;
     }
+
+    internal override void Refit(Shape shape, Vector2 centerInBody, float angleInBody, Vector3 worldScale)
+    {
+        shape.Radius = ScaledRadius(worldScale);
+        ((CircleShape)shape).Position = new nkast.Aether.Physics2D.Common.Vector2(centerInBody.X, centerInBody.Y);
+    }
+
+    float ScaledRadius(Vector3 worldScale) => MathF.Max(0.001f, Radius * MathF.Max(MathF.Abs(worldScale.X), MathF.Abs(worldScale.Y)));
 }

@@ -53,6 +53,9 @@ public abstract class Collider2D : Component
 
     internal abstract Shape CreateShape(Vector2 centerInBody, float angleInBody, Vector3 worldScale);
 
+    /// <summary>Gives a shape made by <see cref="CreateShape"/> a new size and place.</summary>
+    internal abstract void Refit(Shape shape, Vector2 centerInBody, float angleInBody, Vector3 worldScale);
+
     /// <summary>Is the world point inside the collider?</summary>
     public bool OverlapPoint(Vector2 point)
     {

@@ -126,6 +126,26 @@ public sealed partial class PhysicsWorld
         if (host.Rigidbody != null) ApplyMass(host.Rigidbody);
     }
 
+    /// <summary>Fits a collider's shape to its new scale or place within its body. The fixture stays,
+    /// and so do its contacts: a box resting on a growing platform keeps resting on it.</summary>
+    internal void RefitCollider(Collider2D c)
+    {
+        var host = c.host!;
+        var body = host.Body;
+        PlacementInOwner(c, host, out var local, out float angle);
+        c.builtScale = c.Transform.LossyScale;
+        c.builtLocal = local;
+        c.builtAngle = angle;
+        c.Refit(c.fixture!.Shape, local, angle, c.builtScale);
+        if (host.Rigidbody != null && body.BodyType == BodyType.Dynamic)
+        {
+            body.ResetMassData();
+            ApplyMass(host.Rigidbody);
+        }
+        // Setting the pose again fits the broad phase's boxes to the new shape.
+        body.SetTransform(body.Position, body.Rotation);
+    }
+
     // The shape's place in its body's frame, taken from the owner's transform rather than the body's
     // pose: after a move by code (a new parent, say) the body catches up only at the next push.
     static void PlacementInOwner(Collider2D c, BodyHost host, out Vector2 local, out float angle)

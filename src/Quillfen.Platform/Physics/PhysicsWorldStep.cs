@@ -73,12 +73,9 @@ public sealed partial class PhysicsWorld
                 long cv = c.Transform.HierarchyVersion;
                 if (cv == c.syncedVersion) continue;
                 c.syncedVersion = cv;
-                // Moving the whole body moves its child colliders too: rebuild only a shape whose place
-                // within the body changed, or the move would end and restart its contacts.
-                if (!PlacementChanged(c, host)) continue;
-                DetachCollider(c);
-                AttachCollider(c);
-                k = -1;
+                // Moving the whole body moves its child colliders too: refit only a shape whose place
+                // or scale within the body changed.
+                if (PlacementChanged(c, host)) RefitCollider(c);
             }
 
             var rb = host.Rigidbody;
