@@ -32,7 +32,7 @@ public sealed class TestScenes : IDisposable
     }
 
     /// <summary>A session on these files with the named scene loaded.</summary>
-    public Session Start(string scene, Controls.IInputSource? input = null)
+    public Session Start(string scene, Quillfen.Platform.Controls.IInputSource? input = null)
     {
         var session = Session.Start(new SessionOptions { AssetsFolder = Folder, Input = input });
         Assert.True(session.Runtime.LoadFirstScene(scene), string.Join("\n", Log.History().Select(l => l.Text)));

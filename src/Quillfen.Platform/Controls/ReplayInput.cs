@@ -55,8 +55,8 @@ public sealed class ReplayInput : IInputSource
                 list.Add(new Event(time, Key.None, true, null, c.GetString()));
             else throw new FormatException($"{where}: needs 'key', 'pointer' or 'click'");
         }
-        list.Sort((a, b) => a.Time.CompareTo(b.Time));
-        return new ReplayInput(list);
+        // Ordered by time; events of the same time keep the file's order (a key's down before its up).
+        return new ReplayInput(list.OrderBy(e => e.Time).ToList());
     }
 
     static bool Down(JsonElement e, string where)
