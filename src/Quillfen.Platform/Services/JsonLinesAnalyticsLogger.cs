@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Quillfen.Platform.Services;
@@ -15,6 +16,10 @@ public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
 
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
     static readonly (string, string)[] noParameters = Array.Empty<(string, string)>();
+
+    // The file is read as JSON, never placed in a web page: text is written as it is ("+" stays
+    // "+"), and only what JSON itself needs (quotes, backslashes, control characters) is escaped.
+    static readonly JsonWriterOptions writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     readonly IClock clock;
     readonly object gate = new();
@@ -90,7 +95,7 @@ public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
     internal static byte[] Line(DateTime time, string name, IReadOnlyList<(string Name, string Value)> parameters)
     {
         var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        using (var writer = new Utf8JsonWriter(buffer, writing))
         {
             writer.WriteStartObject();
             writer.WriteString("time", time.ToString("o", System.Globalization.CultureInfo.InvariantCulture));

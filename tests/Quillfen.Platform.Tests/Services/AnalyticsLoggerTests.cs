@@ -68,7 +68,17 @@ public sealed class AnalyticsLoggerTests : IDisposable
         var line = Assert.Single(Lines());
         Assert.Equal(text, line.Event);
         Assert.Equal(new[] { (text, text) }, line.Params);
-        Assert.All(Written()[..^1], c => Assert.InRange(c, ' ', '~'));
+        // One event, one line: no raw control character or line separator reaches the file.
+        Assert.All(Written()[..^1], c => Assert.True(c >= ' ' && c != '\u2028' && c != '\u2029', $"raw U+{(int)c:X4}"));
+    }
+
+    [Fact]
+    public void Printable_text_is_written_as_it_is()
+    {
+        const string text = "1+1 <b> & 'Chơi' 日本";
+        new JsonLinesAnalyticsLogger(data.Path, clock).LogEvent("note", "text", text);
+
+        Assert.Contains($"\"text\":\"{text}\"", Written());
     }
 
     [Theory]
