@@ -11,11 +11,12 @@ namespace Quillfen.Game.Frontend;
 /// </summary>
 public class StartMenuManager : Behaviour
 {
-    public const string facebookPageURL = "https://www.facebook.com/quillfen.game";
-    public const string facebookAddress = "fb://page/quillfen.game";
-    public const string twitterURL = "https://twitter.com/quillfen_game";
-    public const string twitterAddress = "twitter://user?screen_name=quillfen_game";
-    public const string gameIphoneURL = "https://apps.apple.com/app/quillfen/id0000000000";
+    // Each page as a link in its app's own scheme (opened first) and as a web address (the fallback).
+    public const string facebookPageURL = "fb://profile/100000000000000";
+    public const string facebookAddress = "https://www.facebook.com/quillfen.game";
+    public const string twitterURL = "twitter://user?screen_name=quillfen_game";
+    public const string twitterAddress = "https://twitter.com/quillfen_game";
+    public const string gameIphoneURL = "itms-apps://itunes.apple.com/app/id0000000000";
 
     [SceneField(Required = true)] public List<GameObject> buttons = new();
     [SceneField(Required = true)] public List<GameObject> peas = new();
