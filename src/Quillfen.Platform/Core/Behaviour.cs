@@ -13,8 +13,8 @@ namespace Quillfen.Platform;
 /// contact callbacks of that step for both objects), input and taps, <see cref="Update"/>, due delayed
 /// calls and routines, drawing (<see cref="OnGui"/>), then destruction and scene loads.</para>
 /// <para>Delayed calls (<see cref="Invoke"/>) run on game time even while the object is inactive and die
-/// with the behaviour. Routines end when the object is deactivated or destroyed. Contact and tap
-/// callbacks reach behaviours whose object is active, enabled or not.</para>
+/// with the behaviour. Routines end when the object is deactivated or destroyed. Contact callbacks
+/// reach behaviours whose object is active, enabled or not; taps reach enabled ones.</para>
 /// </summary>
 public abstract class Behaviour : Component
 {
