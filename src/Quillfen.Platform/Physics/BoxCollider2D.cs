@@ -6,7 +6,18 @@ namespace Quillfen.Platform.Physics;
 
 public sealed class BoxCollider2D : Collider2D
 {
-    [SceneField("size")] public System.Numerics.Vector2 Size { get; set; } = System.Numerics.Vector2.One;
+    System.Numerics.Vector2 size = System.Numerics.Vector2.One;
+
+    [SceneField("size")]
+    public System.Numerics.Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     internal override Shape CreateShape(System.Numerics.Vector2 centerInBody, float angleInBody, System.Numerics.Vector3 worldScale) =>
         new PolygonShape(Corners(centerInBody, angleInBody, worldScale), 1f);

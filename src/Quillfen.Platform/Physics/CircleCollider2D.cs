@@ -5,7 +5,18 @@ namespace Quillfen.Platform.Physics;
 
 public sealed class CircleCollider2D : Collider2D
 {
-    [SceneField("radius")] public float Radius { get; set; } = 0.5f;
+    float radius = 0.5f;
+
+    [SceneField("radius")]
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Radius in world units: scaled by the larger of the object's x and y scale.</summary>
     public float WorldRadius

@@ -19,7 +19,19 @@ public abstract class Collider2D : Component
     static int nextId;
 
     [SceneField("isTrigger")] public bool IsTrigger { get; set; }
-    [SceneField("offset")] public Vector2 Offset { get; set; }
+    Vector2 offset;
+    internal bool refitPending;
+
+    [SceneField("offset")]
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
+    }
     [SceneField("sharedMaterial")] public PhysicsMaterial2D? SharedMaterial { get; set; }
 
     [SceneField("enabled")]
@@ -52,6 +64,9 @@ public abstract class Collider2D : Component
     static PhysicsWorld? World => Runtime.Current?.Physics;
 
     internal abstract Shape CreateShape(Vector2 centerInBody, float angleInBody, Vector3 worldScale);
+
+    /// <summary>A new size or offset reaches the shape at the next physics step.</summary>
+    protected void ShapeChanged() => refitPending = fixture != null;
 
     /// <summary>Gives a shape made by <see cref="CreateShape"/> a new size and place.</summary>
     internal abstract void Refit(Shape shape, Vector2 centerInBody, float angleInBody, Vector3 worldScale);

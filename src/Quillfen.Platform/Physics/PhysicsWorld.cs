@@ -110,6 +110,7 @@ public sealed partial class PhysicsWorld
         c.builtScale = c.Transform.LossyScale;
         c.builtLocal = local;
         c.builtAngle = angle;
+        c.refitPending = false;
         var shape = c.CreateShape(local, angle, c.builtScale);
         var fixture = body.CreateFixture(shape);
         fixture.Tag = c;
@@ -136,6 +137,7 @@ public sealed partial class PhysicsWorld
         c.builtScale = c.Transform.LossyScale;
         c.builtLocal = local;
         c.builtAngle = angle;
+        c.refitPending = false;
         c.Refit(c.fixture!.Shape, local, angle, c.builtScale);
         if (host.Rigidbody != null && body.BodyType == BodyType.Dynamic)
         {

@@ -71,11 +71,11 @@ public sealed partial class PhysicsWorld
             {
                 var c = host.Colliders[k];
                 long cv = c.Transform.HierarchyVersion;
-                if (cv == c.syncedVersion) continue;
+                if (cv == c.syncedVersion && !c.refitPending) continue;
                 c.syncedVersion = cv;
-                // Moving the whole body moves its child colliders too: refit only a shape whose place
-                // or scale within the body changed.
-                if (PlacementChanged(c, host)) RefitCollider(c);
+                // Moving the whole body moves its child colliders too: refit only a shape whose size,
+                // place or scale within the body changed.
+                if (c.refitPending || PlacementChanged(c, host)) RefitCollider(c);
             }
 
             var rb = host.Rigidbody;

@@ -66,4 +66,26 @@ public sealed class ChangingScaleTests
         Assert.InRange(Named("Box").Transform.Position.Y, top + 0.45f, top + 0.55f);
         Assert.Equal("Platform", Physics2D.OverlapPoint(new Vector2(2.1f, 0f), -1)?.GameObject.Name);
     }
+
+    public static TheoryData<string, string, Action<GameObject>, Vector2> Resizes => new()
+    {
+        { "a wider box", "Plank", o => o.GetComponent<BoxCollider2D>()!.Size = new Vector2(6f, 1f), new Vector2(2.5f, 0f) },
+        { "a box moved by its offset", "Plank", o => o.GetComponent<BoxCollider2D>()!.Offset = new Vector2(3f, 0f), new Vector2(3.3f, 0f) },
+        { "a larger circle", "Ball", o => o.GetComponent<CircleCollider2D>()!.Radius = 3f, new Vector2(0f, 8.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resizes))]
+    public void A_size_or_offset_set_at_run_time_reaches_the_shape(string why, string name, Action<GameObject> change, Vector2 newlyInside)
+    {
+        using var files = new TestScenes();
+        var session = Run(files,
+            """{"name": "Plank", "components": [{"type": "Rigidbody2D", "bodyType": "Kinematic"}, {"type": "BoxCollider2D", "size": [1, 1]}]}""",
+            """{"name": "Ball", "position": [0, 6], "components": [{"type": "CircleCollider2D", "radius": 0.5}]}""");
+        session.RunFrames(2);
+        Assert.Null(Physics2D.OverlapPoint(newlyInside, -1));
+        change(Named(name));
+        session.RunFrames(2);
+        Assert.True(Physics2D.OverlapPoint(newlyInside, -1) != null, why);
+    }
 }
