@@ -30,7 +30,9 @@ public sealed class LogFileSink : IDisposable
 
     public void Write(Log.Level level, string text)
     {
+#pragma warning disable RS0030 // log lines carry the real time; it never reaches the game
         string stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         string line = $"{stamp} {level,-7} {text}";
         try { file?.WriteLine(line); }
         catch (IOException) { }

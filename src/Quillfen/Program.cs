@@ -3,7 +3,9 @@ namespace Quillfen;
 /// <summary>The executable: reads the command line and hands over to the mode asked for.</summary>
 public static class Program
 {
+#pragma warning disable RS0030 // the one place that touches the console: everything else writes to these
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+#pragma warning restore RS0030
 
     /// <summary>The whole program with its output streams given, so tests can run it in-process
     /// (all modes but the window, which owns process-wide raylib state).</summary>

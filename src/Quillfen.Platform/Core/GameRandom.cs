@@ -1,5 +1,7 @@
 namespace Quillfen.Platform;
 
+#pragma warning disable RS0030 // the game's one seeded generator, which the ban points everyone else to
+
 /// <summary>The game's only source of random numbers: seeded, so a replay repeats exactly.</summary>
 public static class GameRandom
 {

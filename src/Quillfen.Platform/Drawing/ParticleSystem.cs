@@ -16,7 +16,7 @@ public sealed class ParticleSystem : Renderer
     int count;
     float emitDebt;
     bool playing;
-    System.Random random = new(7);
+    SeededRandom random = new(7);
 
     [SceneField("emissionRate")] public float EmissionRate { get; set; } = 10f;
     [SceneField("startSpeed")] public float StartSpeed { get; set; } = 1f;
@@ -49,7 +49,7 @@ public sealed class ParticleSystem : Renderer
     internal override void OnLoaded()
     {
         if (particles.Length < MaxParticles) particles = new Particle[MaxParticles];
-        random = new System.Random(GameObject.Name.Length * 7919 + 17);
+        random = new SeededRandom(GameObject.Name.Length * 7919 + 17);
     }
 
     internal override void OnHierarchyActivated()
@@ -100,13 +100,13 @@ public sealed class ParticleSystem : Renderer
     {
         if (count >= particles.Length || count >= MaxParticles) return;
         var origin = Transform.Position;
-        float angle = (DirectionDegrees + ((float)random.NextDouble() - 0.5f) * SpreadDegrees) * MathF.PI / 180f;
+        float angle = (DirectionDegrees + (random.Value - 0.5f) * SpreadDegrees) * MathF.PI / 180f;
         particles[count++] = new Particle
         {
             Position = new Vector2(origin.X, origin.Y),
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * StartSpeed,
             Lifetime = StartLifetime,
-            Size = StartSize * (0.7f + 0.6f * (float)random.NextDouble()),
+            Size = StartSize * (0.7f + 0.6f * random.Value),
         };
     }
 }

@@ -12,7 +12,9 @@ public sealed class LocalRewardedVideoService : IRewardedVideoService
     public LocalRewardedVideoService(RewardedVideoSettings settings, Func<double>? roll = null)
     {
         Settings = settings.Checked();
+#pragma warning disable RS0030 // adverts fill by chance outside the game's seeded stream, as said above
         Video = new LocalRewardedVideo(this, roll ?? Random.Shared.NextDouble);
+#pragma warning restore RS0030
     }
 
     public RewardedVideoSettings Settings { get; }

@@ -5,5 +5,7 @@ public sealed class SystemClock : IClock
 {
     public static SystemClock Instance { get; } = new();
 
+#pragma warning disable RS0030 // the clock implementation itself
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
