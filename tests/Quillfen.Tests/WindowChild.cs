@@ -7,14 +7,22 @@ namespace Quillfen.Tests;
 /// it. Gives its exit code and standard error.</summary>
 public static class WindowChild
 {
+    static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Why window tests are skipped here, or null when they run. Under CI they always run,
+    /// so a missing display fails them instead of passing unnoticed.</summary>
+    public static string? SkipReason =>
+        HasDisplay || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"))
+            ? null
+            : "No DISPLAY: the window test needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test";
+
     public static (int ExitCode, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? programFolder = null)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        if (!HasDisplay)
+            throw new InvalidOperationException("No DISPLAY although CI is set: run the window tests under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+        var start = new ProcessStartInfo("dotnet");
         start.ArgumentList.Add(Path.Combine(programFolder ?? AppContext.BaseDirectory, "quillfen.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -22,14 +30,7 @@ public static class WindowChild
             if (value == null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(true);
-            throw new TimeoutException("the window run did not end");
-        }
-        return (process.ExitCode, errors.Result);
+        var (exitCode, _, errors) = ChildProcess.Run(start, Limit);
+        return (exitCode, errors);
     }
 }
