@@ -24,4 +24,7 @@ internal sealed class BodyHost
     public System.Numerics.Vector2 DrivenVelocity;
 
     public float FrozenX, FrozenY;
+
+    /// <summary>Its pose once stopped being a number; it was stopped and logged.</summary>
+    public bool RanAway;
 }

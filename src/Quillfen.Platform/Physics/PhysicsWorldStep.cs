@@ -93,6 +93,11 @@ public sealed partial class PhysicsWorld
             var host = hosts[i];
             var body = host.Body;
             if (body.BodyType == BodyType.Static) continue;
+            if (!float.IsFinite(body.Position.X) || !float.IsFinite(body.Position.Y) || !float.IsFinite(body.Rotation))
+            {
+                StopRunaway(host);
+                continue;
+            }
             var rb = host.Rigidbody;
             if (rb != null && body.BodyType == BodyType.Dynamic && (rb.Constraints & RigidbodyConstraints.FreezePosition) != 0)
             {
@@ -116,6 +121,23 @@ public sealed partial class PhysicsWorld
             host.SyncedVersion = host.Owner.Transform.HierarchyVersion;
             foreach (var c in host.Colliders) c.syncedVersion = c.Transform.HierarchyVersion;
         }
+    }
+
+    // A body whose pose is no longer a number (forces or masses beyond any real scale) would spread
+    // that to its transform, its children and everything it touches. It is held as a static body
+    // where its transform last was, and the game goes on.
+    void StopRunaway(BodyHost host)
+    {
+        var body = host.Body;
+        if (!host.RanAway)
+            Log.Error($"'{host.Owner.Name}' left the physics world (its position became {body.Position.X}, {body.Position.Y}) and was stopped where it last was");
+        host.RanAway = true;
+        body.ResetDynamics();
+        body.BodyType = BodyType.Static;
+        var t = host.Owner.Transform;
+        var last = new AVector2(t.Position.X, t.Position.Y);
+        float angle = t.Angle * MathF.PI / 180f;
+        body.SetTransform(float.IsFinite(last.X) && float.IsFinite(last.Y) ? last : AVector2.Zero, float.IsFinite(angle) ? angle : 0f);
     }
 
     // Called inside the library's step (or at once when a fixture goes away): record only.
