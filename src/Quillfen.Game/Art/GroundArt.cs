@@ -1,12 +1,13 @@
 namespace Quillfen.Game.Art;
 
-/// <summary>Ground blocks "Ground{w}x{h}" (w and h in world units, 64 pixels a unit): soil with a
-/// grass lip, a few pebbles and soft round corners. One sprite per size so nothing is stretched.</summary>
+/// <summary>Ground blocks "Ground{w}x{h}" (w and h in whole world units, 64 pixels a unit): soil with a
+/// grass lip, a few pebbles and soft round corners. One sprite per size so nothing is stretched; each
+/// is painted only when first drawn, so the whole range costs nothing until used.</summary>
 public sealed class GroundArt : SpriteArt
 {
     public const int PixelsPerUnit = 64;
-    public static readonly int[] Widths = [1, 2, 3, 4, 5, 6, 8, 10, 12, 16];
-    public static readonly int[] Heights = [1, 2, 3, 4];
+    public const int MaxWidth = 16;
+    public const int MaxHeight = 6;
 
     readonly int width, height;
 
@@ -19,9 +20,15 @@ public sealed class GroundArt : SpriteArt
     [ArtFamily]
     public static void Register()
     {
-        foreach (int w in Widths)
-            foreach (int h in Heights) SpriteLibrary.Register(new GroundArt(w, h));
+        for (int w = 1; w <= MaxWidth; w++)
+            for (int h = 1; h <= MaxHeight; h++) SpriteLibrary.Register(new GroundArt(w, h));
     }
+
+    /// <summary>Is there a block of this size: whole units within the range?</summary>
+    public static bool Fits(Vector2 size) =>
+        size.X == MathF.Round(size.X) && size.Y == MathF.Round(size.Y) && size.X is >= 1 and <= MaxWidth && size.Y is >= 1 and <= MaxHeight;
+
+    public static string NameFor(Vector2 size) => "Ground" + (int)size.X + "x" + (int)size.Y;
 
     public override void Paint(IPainter p, int frame)
     {
