@@ -16,6 +16,7 @@ public static class GameContent
         registered = true;
         var assembly = typeof(GameContent).Assembly;
         TypeRegistry.AddAssembly(assembly);
+        RunValues.AddAssembly(assembly);
         foreach (var type in assembly.GetTypes())
         {
             if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null) continue;

@@ -59,24 +59,20 @@ public class BeanController : Behaviour
     public bool isFirstTimeWin;
 
     /// <summary>Path of the last level screenshot; set with the screenshot work.</summary>
-    public static string screenShotPath = "";
+    [RunValue] public static string screenShotPath = "";
 
     /// <summary>How often the collider was re-enabled to take a new friction (the grounded state changed).</summary>
     public int FrictionSwitches { get; private set; }
 
     SpriteRenderer? spriteRenderer;
 
-    // The bean of the running level, read by the headless run report.
-    static BeanController? reported;
-    static readonly Func<(string Outcome, float LevelTime)> ReportProbe = ReadReport;
-
     protected override void Awake()
     {
         // A level opened directly, without the menu, may be the first scene of a fresh install.
         if (!SettingsStore.Current.Contains(ProgressKeys.CurrentChooseChapter))
             FreshInstall.EnsureDefaults(LevelId.FromSceneName(Runtime.Current?.ActiveScene ?? ""));
-        reported = this;
-        RunReport.Probe = ReportProbe;
+        // The headless run report reads the bean of the running level.
+        RunReport.Probe = ReadReport;
     }
 
     protected override void Start()
@@ -95,12 +91,7 @@ public class BeanController : Behaviour
         GameAnalytics.LogLevelEvent(GameAnalytics.StartLevel);
     }
 
-    static (string Outcome, float LevelTime) ReadReport()
-    {
-        var bean = reported;
-        if (bean == null) return ("none", 0f);
-        return (bean.win ? "win" : bean.dead ? "dead" : "none", bean.levelTimer);
-    }
+    (string Outcome, float LevelTime) ReadReport() => (win ? "win" : dead ? "dead" : "none", levelTimer);
 
     protected override void Update()
     {

@@ -33,8 +33,6 @@ public class Purchaser : Behaviour
 
     protected override void Awake()
     {
-        // An instance left by a runtime that no longer runs (a test that made a new one) is gone.
-        if (instance != null && instance.mainThread != null && instance.mainThread != Runtime.Current) instance = null;
         if (!ClaimSingleton(ref instance)) return;
         // The level frame brings the purchaser with a level's camera and panels: kept across loads,
         // it stands on its own so that the rest of its first level does not stay too.

@@ -39,13 +39,19 @@ public sealed partial class Runtime
 
     public static Runtime Require() => current ?? throw new InvalidOperationException("No game runtime is running");
 
-    /// <summary>Makes this runtime the one the class-wide helpers use and resets game time.</summary>
+    /// <summary>Makes this runtime the one the class-wide helpers use: game time, the random stream,
+    /// the global volume and the behaviours' run values start afresh.</summary>
     public void MakeCurrent()
     {
         current = this;
         Time.Reset();
         GameRandom.Seed(Options.Seed);
+        Audio.AudioListener.Volume = 1f;
+        RunValues.Restore();
     }
+
+    /// <summary>What the headless run report reads; the game installs it with the level.</summary>
+    internal Func<(string Outcome, float LevelTime)>? ReportProbe { get; set; }
 
     public RuntimeOptions Options { get; }
     internal Scheduler Scheduler { get; }

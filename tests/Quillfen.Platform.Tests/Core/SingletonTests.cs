@@ -32,9 +32,11 @@ public sealed class SingletonTests
         Assert.True(b.GameObject.IsDestroyed);
         Assert.Same(a, Service.instance);
 
-        // The old runtime's object is not destroyed, only abandoned: it must not block the new run.
+        // The old runtime's object is not destroyed, only abandoned: the new run starts without it.
+        RunValues.AddAssembly(typeof(SingletonTests).Assembly);
         var second = new Runtime();
         second.MakeCurrent();
+        Assert.Null(Service.instance);
         var c = Make(second);
         Assert.True(c.Claimed);
         Assert.Same(c, Service.instance);
