@@ -35,12 +35,12 @@ public class BeanController : Behaviour
     [SceneField] public LayerMask moveDownLayerMask;
     public bool right, left, jumb;
     [SceneField(Required = true)] public ParticleSystem bubbles = null!;
-    // The camera, the control canvas and the result panel live in the level, not in the bean's
-    // prefab: the level-data rule checks that every level sets them.
-    [SceneField] public CameraFollow? cameraFollow;
+    // The camera, the control canvas and the result panel live beside the bean in the level frame,
+    // not in the bean's prefab: every scene that places a bean must set them.
+    [SceneField(RequiredInScene = true)] public CameraFollow? cameraFollow;
     [SceneField] public float balanceNumber = 3f;
-    [SceneField] public Canvas? buttonControll;
-    [SceneField] public Canvas? finishLevel;
+    [SceneField(RequiredInScene = true)] public Canvas? buttonControll;
+    [SceneField(RequiredInScene = true)] public Canvas? finishLevel;
     public bool isUpdateLevelStatus;
     public string updateTriedTimeText = "";
     public int currentSkinIndex;

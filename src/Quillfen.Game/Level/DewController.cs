@@ -9,8 +9,8 @@ public class DewController : Behaviour
 {
     // Keep this source off the dew object: the drop is deactivated 0.1 s after it is touched.
     [SceneField(Required = true)] public AudioSource DewReachedSound = null!;
-    // The indicator lives in the level's heads-up canvas: the level-data rule checks each level sets it.
-    [SceneField] public Image? DewUI;
+    // The indicator lives in the level frame's heads-up canvas: every scene placing a dew sets it.
+    [SceneField(RequiredInScene = true)] public Image? DewUI;
     [SceneField] public Sprite? HaveNotGotDew;
     [SceneField] public Sprite? GotDew;
 

@@ -6,9 +6,16 @@ public static class SoundLibrary
     static readonly Dictionary<string, SoundEffect> sounds = new();
     static readonly HashSet<string> reported = new();
 
+    /// <summary>Adds a sound by its name. Two classes under one name would leave one of them silently
+    /// unheard, so that fails here naming both; the same class again replaces its own.</summary>
     public static void Register(SoundEffect sound)
     {
-        lock (sounds) sounds[sound.Name] = sound;
+        lock (sounds)
+        {
+            if (sounds.TryGetValue(sound.Name, out var other) && other.GetType() != sound.GetType())
+                throw new InvalidOperationException($"Two sounds are named {sound.Name}: {other.GetType().FullName} and {sound.GetType().FullName}");
+            sounds[sound.Name] = sound;
+        }
     }
 
     public static SoundEffect? Find(string name)

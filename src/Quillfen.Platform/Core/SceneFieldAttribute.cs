@@ -11,4 +11,8 @@ public sealed class SceneFieldAttribute : Attribute
 
     /// <summary>A reference that must be set; the loader rejects a file that leaves it empty.</summary>
     public bool Required { get; init; }
+
+    /// <summary>A reference that a prefab may leave open but every scene placing it must set (a level's
+    /// bean needs the level's camera); checked for every component of a built scene, whatever its class.</summary>
+    public bool RequiredInScene { get; init; }
 }

@@ -11,18 +11,20 @@ public sealed class SceneMember
     readonly FieldInfo? field;
     readonly PropertyInfo? property;
 
-    SceneMember(string name, FieldInfo? field, PropertyInfo? property, bool required)
+    SceneMember(string name, FieldInfo? field, PropertyInfo? property, SceneFieldAttribute a)
     {
         Name = name;
         this.field = field;
         this.property = property;
-        Required = required;
+        Required = a.Required;
+        RequiredInScene = a.RequiredInScene;
         Type = field?.FieldType ?? property!.PropertyType;
     }
 
     public string Name { get; }
     public Type Type { get; }
     public bool Required { get; }
+    public bool RequiredInScene { get; }
 
     public object? Get(object target) => field != null ? field.GetValue(target) : property!.GetValue(target);
 
@@ -47,12 +49,12 @@ public sealed class SceneMember
             foreach (var f in t.GetFields(flags))
             {
                 var a = f.GetCustomAttribute<SceneFieldAttribute>();
-                if (a != null) members[a.Name ?? f.Name] = new SceneMember(a.Name ?? f.Name, f, null, a.Required);
+                if (a != null) members[a.Name ?? f.Name] = new SceneMember(a.Name ?? f.Name, f, null, a);
             }
             foreach (var p in t.GetProperties(flags))
             {
                 var a = p.GetCustomAttribute<SceneFieldAttribute>();
-                if (a != null && p.CanWrite) members[a.Name ?? p.Name] = new SceneMember(a.Name ?? p.Name, null, p, a.Required);
+                if (a != null && p.CanWrite) members[a.Name ?? p.Name] = new SceneMember(a.Name ?? p.Name, null, p, a);
             }
         }
         return members;

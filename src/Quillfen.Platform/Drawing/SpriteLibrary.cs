@@ -6,9 +6,16 @@ public static class SpriteLibrary
     static readonly Dictionary<string, SpriteArt> art = new();
     static readonly HashSet<string> reported = new();
 
+    /// <summary>Adds a sprite by its name. Two classes drawing under one name would leave one of them
+    /// silently unused, so that fails here naming both; the same class again replaces its own.</summary>
     public static void Register(SpriteArt piece)
     {
-        lock (art) art[piece.Name] = piece;
+        lock (art)
+        {
+            if (art.TryGetValue(piece.Name, out var other) && other.GetType() != piece.GetType())
+                throw new InvalidOperationException($"Two sprites are named {piece.Name}: {other.GetType().FullName} and {piece.GetType().FullName}");
+            art[piece.Name] = piece;
+        }
     }
 
     public static bool Contains(string name)

@@ -49,8 +49,14 @@ public sealed partial class SceneLoader
     {
         var file = FileFor(ScenesFolder, "scenes", name);
         var build = new Build();
-        var roots = BuildFile(file, build, out _);
+        var roots = BuildFile(file, build, out var scope);
         Finish(build);
+        foreach (var (component, _, _) in build.Made)
+        {
+            foreach (var member in SceneMember.Of(component.GetType()).Values)
+                if (member.RequiredInScene && member.Get(component) == null)
+                    throw new SceneFileException(scope.File, component.GameObject.Name, $"{component.GetType().Name}.{member.Name}", "missing reference that a scene must set");
+        }
         return roots;
     }
 

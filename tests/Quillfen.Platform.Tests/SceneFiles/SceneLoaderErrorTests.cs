@@ -35,6 +35,7 @@ public sealed class SceneLoaderErrorTests
         { "event to an unknown method", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Recorder"}, {"type": "Button", "onClick": [{"target": "#a:Recorder", "method": "Explode"}]}]}]}""", ["'A'", "Button.onClick[0]", "Explode"] },
         { "event argument of the wrong kind", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Recorder"}, {"type": "Button", "onClick": [{"target": "#a:Recorder", "method": "Ping", "arg": 3}]}]}]}""", ["'A'", "Button.onClick[0]", "Ping(int)"] },
         { "a value the field refuses", """{"objects": [{"name": "A", "components": [{"type": "Picky", "size": -3}]}]}""", ["scenes/Bad.json", "'A'", "Picky.size", "refused", "at least 1"] },
+        { "reference a scene must set, left open", """{"objects": [{"name": "A", "prefab": "Open"}]}""", ["scenes/Bad.json", "'Wired'", "SceneWired.target", "a scene must set"] },
         { "prefab child override of a missing child", """{"objects": [{"name": "A", "prefab": "Pair", "children": {"Nope": {"active": false}}}]}""", ["'A'", "Nope"] },
     };
 
@@ -44,13 +45,29 @@ public sealed class SceneLoaderErrorTests
     {
         using var files = new TestScenes()
             .Scene("Bad", json)
-            .Prefab("Pair", """{"objects": [{"id": "r", "name": "Root"}, {"name": "Child", "parent": "r"}]}""");
+            .Prefab("Pair", """{"objects": [{"id": "r", "name": "Root"}, {"name": "Child", "parent": "r"}]}""")
+            .Prefab("Open", OpenPrefab);
         if (json.Contains("Loop")) files.Prefab("Loop", """{"objects": [{"name": "L", "prefab": "Loop"}]}""");
         var catalog = new SceneCatalog(files.Folder, Session.LoadLayers(files.Folder));
         var ex = Assert.Throws<SceneFileException>(() => catalog.Loader.BuildScene("Bad"));
         foreach (var part in named) Assert.True(ex.Message.Contains(part), $"{why}: '{ex.Message}' does not name {part}");
         // Validation reports the same problem (a looping prefab is already bad on its own).
         Assert.Contains(json.Contains("Loop") ? "contains itself" : ex.Problem, catalog.ValidateAll());
+    }
+
+    const string OpenPrefab = """{"objects": [{"id": "r", "name": "Root"}, {"name": "Wired", "parent": "r", "components": [{"type": "SceneWired"}]}]}""";
+
+    [Fact]
+    public void A_reference_a_scene_must_set_may_stay_open_in_its_prefab()
+    {
+        using var files = new TestScenes()
+            .Prefab("Open", OpenPrefab)
+            .Scene("Set", """{"objects": [{"id": "t", "name": "T"}, {"name": "A", "prefab": "Open", "children": {"Wired": {"components": [{"type": "SceneWired", "target": "#t"}]}}}]}""");
+        var catalog = new SceneCatalog(files.Folder, Session.LoadLayers(files.Folder));
+        Assert.Null(catalog.ValidateAll());
+        Assert.Null(catalog.Loader.BuildPrefab("Open").Transform.Find("Wired")!.GameObject.GetComponent<SceneWired>()!.target);
+        var wired = catalog.Loader.BuildScene("Set")[1].Transform.Find("Wired")!.GameObject.GetComponent<SceneWired>()!;
+        Assert.Equal("T", wired.target!.Name);
     }
 
     [Fact]
