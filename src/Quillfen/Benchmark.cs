@@ -3,43 +3,125 @@ using System.Globalization;
 
 namespace Quillfen;
 
-/// <summary>quillfen bench: headless cost of a frame and of a physics step, and bytes allocated per
-/// frame, after a warm-up so the numbers are those of a running scene.</summary>
+/// <summary>quillfen bench: what a frame of the game costs against the physics library's own step on
+/// the same world, what a frame allocates, what a scene load costs against parsing its files, and
+/// the phases of start-up. Timings are taken once they have settled (the runtime optimises hot code
+/// a while after it first runs), in rounds that alternate frames and bare steps, and reported as the
+/// median round.</summary>
 public static class Benchmark
 {
-    const int WarmUpFrames = 300;
-    const int DefaultFrames = 600;
+    const int DefaultFrames = 20000;
+    const int Rounds = 10;
+    const int Loads = 20;
+    static readonly TimeSpan MinimumWarmUp = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan MaximumWarmUp = TimeSpan.FromSeconds(15);
+
+    /// <summary>Three rounds in a row within this spread of each other count as settled.</summary>
+    const double SettledSpread = 0.03;
 
     public static int Run(GameStartup game, CommandLine line, TextWriter output, TextWriter errors)
     {
         var session = SceneOpener.Open(game, line, null, errors, out _, out int exitCode);
         if (session == null) return exitCode;
+        StartupPhases.Mark("session and first scene");
         var runtime = session.Runtime;
-        int frames = line.Frames ?? DefaultFrames;
+        runtime.Frame(HeadlessRunner.FrameTime);
+        StartupPhases.Mark("first frame");
+        string scene = runtime.ActiveScene;
+        int perRound = Math.Max(1, (line.Frames ?? DefaultFrames) / Rounds);
 
-        for (int i = 0; i < WarmUpFrames; i++) runtime.Frame(HeadlessRunner.FrameTime);
-
-        // Frames of 1/60 s: what the game costs a frame, and what it allocates.
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) runtime.Frame(HeadlessRunner.FrameTime);
-        double frameMs = clock.Elapsed.TotalMilliseconds / frames;
-        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)frames;
-
-        // A physics step is the difference between frames that hold exactly one step and frames that hold none.
-        clock.Restart();
-        for (int i = 0; i < frames; i++) runtime.Frame(Time.FixedStep);
-        double withStepMs = clock.Elapsed.TotalMilliseconds / frames;
-        clock.Restart();
-        for (int i = 0; i < frames; i++) runtime.Frame(0f);
-        double withoutStepMs = clock.Elapsed.TotalMilliseconds / frames;
-        double stepMs = Math.Max(0, withStepMs - withoutStepMs);
+        var warm = WarmUp(runtime, perRound);
+        var frame = new double[Rounds];
+        var step = new double[Rounds];
+        var ratio = new double[Rounds];
+        for (int r = 0; r < Rounds; r++)
+        {
+            frame[r] = FramesWithOneStep(runtime, perRound);
+            step[r] = LibrarySteps(runtime, perRound);
+            ratio[r] = frame[r] / step[r];
+        }
+        double realFrame = RealFrames(runtime, perRound);
+        double frameBytes = BytesPerCall(() => runtime.Frame(Time.FixedStep), perRound);
+        double libraryBytes = BytesPerCall(() => runtime.Physics.StepLibraryOnly(Time.FixedStep), perRound);
+        double realFrameBytes = BytesPerCall(() => runtime.Frame(HeadlessRunner.FrameTime), perRound);
+        var load = SceneLoadTiming.Measure(session, scene, Loads);
 
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Format(c, "scene {0}: {1} frames after {2} warm-up frames", runtime.ActiveScene, frames, WarmUpFrames));
-        output.WriteLine(string.Format(c, "frame:        {0:0.0000} ms", frameMs));
-        output.WriteLine(string.Format(c, "physics step: {0:0.0000} ms", stepMs));
-        output.WriteLine(string.Format(c, "allocated:    {0:0.#} bytes per frame", bytesPerFrame));
+        output.WriteLine(string.Format(c, "scene {0}: {1} rounds of {2} frames, after warming {3} frames in {4:0.0} s ({5})",
+            scene, Rounds, perRound, warm.Frames, warm.Elapsed.TotalSeconds, warm.Settled ? "settled" : "not settled: figures may be high"));
+        output.WriteLine(string.Format(c, "frame with one step:  {0:0.0000} ms", Median(frame)));
+        output.WriteLine(string.Format(c, "library World.Step:   {0:0.0000} ms on the same world", Median(step)));
+        output.WriteLine(string.Format(c, "engine overhead:      {0:0.00}x the bare step", Median(ratio)));
+        output.WriteLine(string.Format(c, "frame of 1/60 s:      {0:0.0000} ms", realFrame));
+        output.WriteLine(string.Format(c, "allocated:            {0:0.#} bytes per frame with one step: library {1:0.#}, rest {2:0.#}; {3:0.#} per frame of 1/60 s",
+            frameBytes, libraryBytes, Math.Max(0, frameBytes - libraryBytes), realFrameBytes));
+        output.WriteLine(string.Format(c, "scene load:           {0:0.000} ms against {1:0.000} ms to parse its {2} files: {3:0.00}x",
+            load.LoadMs, load.ParseMs, load.Files, load.LoadMs / load.ParseMs));
+        output.WriteLine("start-up:             " + StartupPhases.Describe());
         return 0;
+    }
+
+    readonly record struct Warm(int Frames, TimeSpan Elapsed, bool Settled);
+
+    // Rounds of frames and bare steps until the last three of each agree, for at least a second.
+    static Warm WarmUp(Runtime runtime, int perRound)
+    {
+        var clock = Stopwatch.StartNew();
+        var frames = new List<double>();
+        var steps = new List<double>();
+        while (true)
+        {
+            frames.Add(FramesWithOneStep(runtime, perRound));
+            steps.Add(LibrarySteps(runtime, perRound));
+            bool settled = Settled(frames) && Settled(steps);
+            if ((settled && clock.Elapsed >= MinimumWarmUp) || clock.Elapsed >= MaximumWarmUp)
+                return new Warm(frames.Count * perRound, clock.Elapsed, settled);
+        }
+    }
+
+    static bool Settled(List<double> rounds)
+    {
+        if (rounds.Count < 3) return false;
+        var last = rounds.Skip(rounds.Count - 3).ToArray();
+        return last.Max() <= last.Min() * (1 + SettledSpread);
+    }
+
+    // Frames holding exactly one physics step each: milliseconds per frame.
+    static double FramesWithOneStep(Runtime runtime, int count)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < count; i++) runtime.Frame(Time.FixedStep);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / count;
+    }
+
+    // The library's step alone on the same world: milliseconds per step.
+    static double LibrarySteps(Runtime runtime, int count)
+    {
+        var physics = runtime.Physics;
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < count; i++) physics.StepLibraryOnly(Time.FixedStep);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / count;
+    }
+
+    // Frames as the game runs them, 1/60 s each (five steps in six frames).
+    static double RealFrames(Runtime runtime, int count)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < count; i++) runtime.Frame(HeadlessRunner.FrameTime);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / count;
+    }
+
+    static double BytesPerCall(Action call, int count)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++) call();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)count;
+    }
+
+    static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 }

@@ -27,16 +27,20 @@ public sealed class GameStartup : IDisposable
     public static GameStartup Start(CommandLine line, TextWriter errors)
     {
         GameContent.Register();
+        StartupPhases.Mark("content");
         var folder = DataFolder.Prepare(line.DataDir);
         var logFile = new LogFileSink(Path.Combine(folder, "quillfen.log"), errors);
         Log.ClearSinks();
         Log.AddSink(logFile.Write);
         Log.Info($"Quillfen starting ({line.Mode}); data folder {folder}");
+        StartupPhases.Mark("data folder and log");
         var store = SettingsStore.Open(folder);
         SettingsStore.Current = store;
+        StartupPhases.Mark("store");
         PhoneServices.Analytics = new JsonLinesAnalyticsLogger(folder);
         PhoneServices.Ads = new LocalRewardedVideoService(RewardedVideoSettings.Load(Path.Combine(AssetsFolder, "settings", "services.json")));
         Device.Install(DeviceBackend.Headless(folder));
+        StartupPhases.Mark("services");
         return new GameStartup(folder, logFile, store);
     }
 

@@ -11,6 +11,7 @@ public static class Program
     /// (all modes but the window, which owns process-wide raylib state).</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        StartupPhases.Begin();
         var line = CommandLine.Parse(args, out var problem);
         if (line == null)
         {

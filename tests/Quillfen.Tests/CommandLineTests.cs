@@ -110,15 +110,4 @@ public sealed class CommandLineTests
             Directory.Delete(folder, true);
         }
     }
-
-    [Fact]
-    public void Bench_prints_frame_and_step_costs_and_allocations()
-    {
-        using var run = ProgramRun.Start("bench", "--scene", "Sandbox", "--frames", "60");
-        Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Contains("scene Sandbox", run.Output);
-        Assert.Matches(@"frame:\s+\d+\.\d+ ms", run.Output);
-        Assert.Matches(@"physics step:\s+\d+\.\d+ ms", run.Output);
-        Assert.Matches(@"allocated:\s+\d+(\.\d)? bytes per frame", run.Output);
-    }
 }

@@ -35,6 +35,10 @@ public sealed partial class PhysicsWorld
     }
 
     public Vector2 Gravity => DefaultGravity;
+
+    /// <summary>The library's own step on this world, without the push, pull and contact delivery
+    /// around it: the yardstick the bench holds a frame against.</summary>
+    public void StepLibraryOnly(float dt) => world.Step(dt);
     public int BodyCount => hosts.Count;
 
     World NewWorld()

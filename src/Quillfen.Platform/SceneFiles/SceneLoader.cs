@@ -41,6 +41,9 @@ public sealed partial class SceneLoader
         public readonly Stack<string> Prefabs = new();
     }
 
+    /// <summary>Every file this loader has read so far (each is read once and kept).</summary>
+    public IEnumerable<string> FilesRead => fileCache.Keys;
+
     public static bool IsSafeName(string name) =>
         name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 

@@ -1,0 +1,21 @@
+namespace Quillfen.Tests;
+
+[Collection("Runtime")]
+public sealed class BenchmarkTests
+{
+    [Fact]
+    public void Bench_prints_each_figure_with_its_yardstick()
+    {
+        using var run = ProgramRun.Start("bench", "--scene", "Scene1-1", "--frames", "60");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        const string ms = @"\d+\.\d+ ms";
+        Assert.Matches(@"scene Scene1-1: 10 rounds of 6 frames, after warming \d+ frames", run.Output);
+        Assert.Matches(@"frame with one step:\s+" + ms, run.Output);
+        Assert.Matches(@"library World.Step:\s+" + ms + " on the same world", run.Output);
+        Assert.Matches(@"engine overhead:\s+\d+\.\d\dx the bare step", run.Output);
+        Assert.Matches(@"allocated:\s+\d+(\.\d)? bytes per frame with one step: library \d+(\.\d)?, rest \d+(\.\d)?", run.Output);
+        // Scene1-1's own file and the prefabs it places.
+        Assert.Matches(@"scene load:\s+" + ms + " against " + ms + @" to parse its ([2-9]|\d\d+) files: \d+\.\d\dx", run.Output);
+        Assert.Matches(@"start-up:\s+runtime .*content .*store .*first frame " + ms + ", total " + ms, run.Output);
+    }
+}
