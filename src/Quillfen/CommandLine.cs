@@ -17,7 +17,8 @@ public sealed class CommandLine
           quillfen --headless --scene NAME [--replay FILE] [--frames N] [--seed N]
                                                         run without a window at 1/60 s a frame; prints one
                                                         JSON line: scene, frames, outcome, levelTime
-          quillfen bench [--scene NAME] [--frames N]    headless cost per physics step and per frame
+          quillfen bench [--scene NAME] [--frames N]    headless cost of a frame against the bare physics step,
+                                                        allocations, scene load and start-up
           quillfen --validate                           check every scene and prefab
         every mode takes --data-dir DIR (saves, log); window and headless take --replay and --seed
         """;
