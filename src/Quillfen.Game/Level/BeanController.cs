@@ -347,9 +347,11 @@ public class BeanController : Behaviour
         }
     }
 
-    /// <summary>The in-level Home button.</summary>
+    /// <summary>The in-level Home button. After a win it waits for the result panel, which stores the
+    /// win's stars and dew and has its own Home.</summary>
     public void Home()
     {
+        if (win) return;
         SceneManager.LoadScene(LevelId.StartScene);
         UpdateTriedTime();
         Log.Info(timerInSecond.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -360,9 +362,11 @@ public class BeanController : Behaviour
         }
     }
 
-    /// <summary>The in-level Reset button.</summary>
+    /// <summary>The in-level Reset button. After a win it waits for the result panel, which stores the
+    /// win's stars and dew and has its own Retry.</summary>
     public void ResetLevel()
     {
+        if (win) return;
         SceneManager.ReloadActiveScene();
         UpdateTriedTime();
         Log.Info(timerInSecond.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -144,15 +144,16 @@ public class FinishLevel : Behaviour
             SceneManager.LoadScene(LevelId.StartScene);
             return;
         }
-        store.WriteInt(ProgressKeys.CurrentChooseLevel, next);
         string scene = new LevelId(c, next).SceneName;
         if (!SceneManager.SceneExists(scene))
         {
-            // Levels ship a few at a time: the player is told, and Home still leads on.
+            // Levels ship a few at a time: the player is told, and Home still leads on. Nothing is
+            // chosen, so a retry still plays and records this level.
             Log.Error($"Level scene '{scene}' does not exist yet");
             Notify("LEVEL " + c.ToString(CultureInfo.InvariantCulture) + "-" + next.ToString(CultureInfo.InvariantCulture) + " IS COMING SOON");
             return;
         }
+        store.WriteInt(ProgressKeys.CurrentChooseLevel, next);
         SceneManager.LoadScene(scene);
     }
 

@@ -65,4 +65,36 @@ public sealed class AttemptEndTests
         string label = GameAnalytics.LevelLabel(chapter, level);
         Assert.Equal(["StartLevel " + label, "Win " + label], Events(h.Game));
     }
+
+    // The in-level buttons pressed in the 2 s between the win and the result panel: the panel still
+    // comes and stores the win, whichever button and however often.
+    [Theory]
+    [InlineData("Home")]
+    [InlineData("Reset")]
+    public void Leaving_a_won_level_before_the_panel_keeps_the_win(string button)
+    {
+        using var h = new LevelHarness("Scene1-4", g =>
+        {
+            g.Store.WriteInt(ProgressKeys.CurrentChooseChapter, 1);
+            g.Store.WriteInt(ProgressKeys.CurrentChooseLevel, 4);
+            g.Store.WriteInt(ProgressKeys.HighestChapter, 1);
+            g.Store.WriteInt(ProgressKeys.HighestLevel(1), 4);
+        });
+        var germ = GameObject.FindWithTag("Genermarate")!;
+        h.PlaceBean(germ.Transform.Position.AsVector2() + new Vector2(0f, -0.4f));
+        h.Game.Frames(3);
+        Assert.True(h.Bean.win);
+
+        var press = GameObject.Find(button)!.GetComponent<Quillfen.Platform.Interface.Button>()!;
+        press.Click();
+        h.Game.Frames(30);
+        press.Click();
+        h.Game.Seconds(2.5f);
+
+        Assert.Equal("Scene1-4", h.Game.Runtime.ActiveScene);
+        Assert.True(GameObject.Find("ResultPanel")!.ActiveInHierarchy);
+        Assert.True(h.Game.Store.ReadInt(ProgressKeys.NumStars(1, 4)) > 0);
+        Assert.Equal(5, h.Game.Store.ReadInt(ProgressKeys.HighestLevel(1)));
+        Assert.Equal(1, SettingsArrays.ReadIntArray(ProgressKeys.TriedTimes(1))[3]);
+    }
 }

@@ -119,7 +119,9 @@ public sealed class FinishLevelTests
         Assert.True(h.Panel.ActiveInHierarchy);
         Assert.True(h.Shown("Notice"));
         Assert.Equal(notice, h.Text("Notice/NoticeText"));
-        Assert.Equal(level + 1, h.Store.ReadInt("CurrentChooseLevel"));
+        // Nothing is chosen that cannot be played: a retry stays this level.
+        Assert.Equal(level, h.Store.ReadInt("CurrentChooseLevel"));
+        Assert.Equal(chapter, h.Store.ReadInt("CurrentChooseChapter"));
         Assert.True(h.Game.Logged($"Level scene 'Scene{chapter}-{level + 1}' does not exist yet"));
     }
 
