@@ -7,15 +7,16 @@ public sealed class BeanArt : SpriteArt
     public const int Frames = 4;
     const float Size = 128f;
 
-    // Body, belly and pattern of each skin: plain, stripes, spots, leaf hat, freckles, band, star.
+    // Body, belly and pattern of each skin, plainest first, since the shop's prices rise in this
+    // order: plain, band, stripes, freckles, spots, leaf hat, star.
     static readonly (string Body, string Belly, int Pattern)[] Skins =
     [
         ("#8a5a3b", "#c79a6b", 0),
+        ("#6c5a9a", "#b8a8e0", 5),
         ("#7fb24a", "#c8e29a", 1),
+        ("#e0a030", "#f5dc96", 4),
         ("#b23a48", "#eaa0a8", 2),
         ("#a0703f", "#e0c090", 3),
-        ("#e0a030", "#f5dc96", 4),
-        ("#6c5a9a", "#b8a8e0", 5),
         ("#3a7bd5", "#a8cdf5", 6),
     ];
 

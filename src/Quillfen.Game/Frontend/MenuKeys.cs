@@ -1,13 +1,14 @@
 namespace Quillfen.Game.Frontend;
 
 /// <summary>Keyboard play of the start menu: arrows and Tab move the chosen level among the shown
-/// level buttons, Enter presses Go, Esc asks before quitting. Keys go through the same buttons and
-/// operations as the pointer.</summary>
+/// level buttons, Enter presses Go, Esc asks before quitting. While the skin shop is open its own
+/// keys take over. Keys go through the same buttons and operations as the pointer.</summary>
 public class MenuKeys : Behaviour
 {
     [SceneField(Required = true)] public StartMenuManager? menu;
     [SceneField(Required = true)] public Button? goButton;
     [SceneField(Required = true)] public QuitConfirm? quitConfirm;
+    [SceneField] public Shop? shop;
     /// <summary>Level buttons per row of the grid, for Up and Down.</summary>
     [SceneField] public int rowLength = 7;
 
@@ -19,6 +20,12 @@ public class MenuKeys : Behaviour
         {
             if (Input.GetKeyDown(Key.Y) || Input.GetKeyDown(Key.Enter)) quitConfirm.Yes();
             else if (Input.GetKeyDown(Key.N) || Input.GetKeyDown(Key.Escape)) quitConfirm.No();
+            return;
+        }
+        // One reader here too, so the Esc that closes the shop does not also ask to quit.
+        if (shop != null && shop.IsOpen)
+        {
+            shop.HandleKeys();
             return;
         }
         if (Input.GetKeyDown(Key.Escape))

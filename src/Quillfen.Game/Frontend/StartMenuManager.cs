@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillfen.Game.Level;
+using Quillfen.Game.Services;
 
 namespace Quillfen.Game.Frontend;
 
@@ -11,12 +12,13 @@ namespace Quillfen.Game.Frontend;
 /// </summary>
 public class StartMenuManager : Behaviour
 {
-    // Each page as a link in its app's own scheme (opened first) and as a web address (the fallback).
-    public const string facebookPageURL = "fb://profile/100000000000000";
-    public const string facebookAddress = "https://www.facebook.com/quillfen.game";
-    public const string twitterURL = "twitter://user?screen_name=quillfen_game";
-    public const string twitterAddress = "https://twitter.com/quillfen_game";
-    public const string gameIphoneURL = "itms-apps://itunes.apple.com/app/id0000000000";
+    // The social page and store addresses are settings (settings/services.json): the app links in
+    // the apps' own schemes, each with its web address beside it.
+    public static string facebookPageURL => ServiceSettings.Current.FacebookPageUrl;
+    public static string facebookAddress => ServiceSettings.Current.FacebookAddress;
+    public static string twitterURL => ServiceSettings.Current.TwitterUrl;
+    public static string twitterAddress => ServiceSettings.Current.TwitterAddress;
+    public static string gameIphoneURL => ServiceSettings.Current.GameIphoneUrl;
 
     [SceneField(Required = true)] public List<GameObject> buttons = new();
     [SceneField(Required = true)] public List<GameObject> peas = new();
@@ -272,21 +274,57 @@ public class StartMenuManager : Behaviour
         Device.CaptureScreenshot(screenshotName);
     }
 
-    /// <summary>Bound to the shop button; the skin shop comes later.</summary>
-    public void OpenShop() { }
+    /// <summary>Bound to the shop button: the shop panel comes up with its entry animation.</summary>
+    public void OpenShop()
+    {
+        if (shopCanvas == null) return;
+        shopCanvas.SetActive(true);
+        animate?.AnimateEntry();
+    }
 
-    public void CloseShop() { }
+    /// <summary>Bound to the shop's close button.</summary>
+    public void CloseShop()
+    {
+        shopCanvas?.SetActive(false);
+    }
 
-    /// <summary>Bound to the share button; sharing comes later.</summary>
-    public void ShareScreenshot() { }
+    public bool IsShopOpen => shopCanvas != null && shopCanvas.ActiveSelf;
 
-    public void Like() { }
+    /// <summary>Bound to the share button: the menu's picture with the share text, or the text alone
+    /// while the picture has not been written yet.</summary>
+    public void ShareScreenshot()
+    {
+        string? file = screenShotPath.Length > 0 && Device.FileExists(screenShotPath) ? screenShotPath : null;
+        try
+        {
+            PhoneServices.ShareSheet.Share(Localized("share_text_1"), file, "", "");
+        }
+        catch (Exception ex)
+        {
+            // Whatever the share sheet does, the menu stays usable.
+            Log.Error("Sharing failed: " + ex);
+        }
+    }
 
-    public void Twitter() { }
+    /// <summary>Bound to the Facebook button: the app link, then the web page. Both readings of the
+    /// scene clock fall in one frame, so the web page always follows.</summary>
+    public void Like() => OpenWithFallback(facebookPageURL, facebookAddress);
 
-    public void Rate() { }
+    /// <summary>Bound to the Twitter button, as <see cref="Like"/>.</summary>
+    public void Twitter() => OpenWithFallback(twitterURL, twitterAddress);
 
+    /// <summary>Bound to the rate button: the store page; there is no web fallback.</summary>
+    public void Rate() => Device.OpenUrl(gameIphoneURL);
+
+    /// <summary>Bound to the update button, which has nothing to do.</summary>
     public void UpdateApp() { }
+
+    static void OpenWithFallback(string appLink, string webAddress)
+    {
+        float t0 = Time.SinceLevelLoad;
+        Device.OpenUrl(appLink);
+        if (Time.SinceLevelLoad - t0 <= 1f) Device.OpenUrl(webAddress);
+    }
 
     void ShowNotice(string message)
     {

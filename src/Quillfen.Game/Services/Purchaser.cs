@@ -1,11 +1,14 @@
+using System.Globalization;
 using Quillfen.Game.Frontend;
+using Quillfen.Game.Level;
 using Quillfen.Platform.Services;
 
 namespace Quillfen.Game.Services;
 
 /// <summary>
 /// The game's one service object: the rewarded-video connection (one video kept loaded, the caller
-/// that asked for a video called back when the player earned the reward) and the on-screen notices.
+/// that asked for a video called back when the player earned the reward), the on-screen notices, and
+/// the skin shop's side of skins: ownership, the worn skin and buying with dews.
 /// <para>One instance for the whole run: the first object becomes <see cref="instance"/> and survives
 /// scene loads; later ones remove themselves. The ad service raises its events on a worker thread;
 /// they are handed to the main thread, so the registered callback always runs there.</para>
@@ -14,6 +17,17 @@ public class Purchaser : Behaviour
 {
     /// <summary>A reward operation bound to one object: no arguments, no result.</summary>
     public delegate void BuyEvent();
+
+    /// <summary>The shop's dew counter, handed over by the shop when it starts.</summary>
+    public Text? numberOfDewText;
+
+    /// <summary>Skin ownership in memory: entry i true when skin i is owned.</summary>
+    public bool[] listItemPurchasion = new bool[ProgressKeys.SkinCount];
+
+    int currentSkinIndex;
+
+    /// <summary>The shop's skin buttons, handed over by the shop when it starts.</summary>
+    public List<SampleButton> listSampleButtons = new();
 
     /// <summary>The current notice object: a scene object carrying a <see cref="FaddingText"/>, set by
     /// the scene that wants its notices shown (result panel, hint bulb, skin shop).</summary>
@@ -95,6 +109,58 @@ public class Purchaser : Behaviour
         if (faddingObject == null || faddingObject.IsDestroyed) return;
         faddingObject.SetActive(true);
         faddingObject.GetComponent<FaddingText>()?.StartFadding(notifiMessage);
+    }
+
+    /// <summary>Loads ownership (skin 0 always owned) and the worn skin, and marks it in the shop.</summary>
+    public void Initial()
+    {
+        var store = SettingsStore.Current;
+        bool missing = !store.Contains(ProgressKeys.ListItemPurchasion);
+        var owned = missing ? new bool[ProgressKeys.SkinCount] : SettingsArrays.ReadBoolArray(ProgressKeys.ListItemPurchasion);
+        // A stored list shorter than the shop (a corrupt value reads empty) still has room for every skin.
+        if (owned.Length < ProgressKeys.SkinCount) Array.Resize(ref owned, ProgressKeys.SkinCount);
+        owned[0] = true;
+        listItemPurchasion = owned;
+        if (missing) SettingsArrays.WriteBoolArray(ProgressKeys.ListItemPurchasion, owned);
+        currentSkinIndex = ProgressKeys.ReadCreated(ProgressKeys.CurrentSkinIndex, ProgressKeys.CurrentSkinIndexDefault);
+        UpdateSelection(currentSkinIndex);
+    }
+
+    /// <summary>Among the owned skins, marks the one worn; unowned buttons keep their look.</summary>
+    public void UpdateSelection(int index)
+    {
+        foreach (var b in listSampleButtons)
+            if (IsOwned(b.itemIndex)) b.UpdateState(b.itemIndex == index);
+    }
+
+    /// <summary>Among the unowned skins, uncovers the one previewed and covers the others.</summary>
+    public void UpdateViewing(int index)
+    {
+        foreach (var b in listSampleButtons)
+            if (!IsOwned(b.itemIndex)) b.UpdateViewing(b.itemIndex == index);
+    }
+
+    public bool IsOwned(int itemIndex) => itemIndex >= 0 && itemIndex < listItemPurchasion.Length && listItemPurchasion[itemIndex];
+
+    /// <summary>Buys a skin with dews; it is worn at once. Too few dews only shows a notice.</summary>
+    public void BuyNonConsumable(int itemIndex, int priceDew)
+    {
+        var store = SettingsStore.Current;
+        int n = ProgressKeys.ReadCreated(ProgressKeys.NumberOfDews, ProgressKeys.NumberOfDewsDefault);
+        if (n < priceDew)
+        {
+            UpdateNotification("NOT ENOUGHT DEWS");
+            return;
+        }
+        n -= priceDew;
+        store.WriteInt(ProgressKeys.NumberOfDews, n);
+        if (numberOfDewText != null) numberOfDewText.Value = n.ToString(CultureInfo.InvariantCulture);
+        currentSkinIndex = itemIndex;
+        listItemPurchasion[itemIndex] = true;
+        SettingsArrays.WriteBoolArray(ProgressKeys.ListItemPurchasion, listItemPurchasion);
+        store.WriteInt(ProgressKeys.CurrentSkinIndex, itemIndex);
+        UpdateSelection(currentSkinIndex);
+        GameAnalytics.LogBuySkin(itemIndex);
     }
 
     void CallRewardedCallback()

@@ -22,6 +22,7 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt), (KeyboardKey.F11, Key.F11),
         (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Four, Key.Digit4),
         (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6), (KeyboardKey.Seven, Key.Digit7),
+        (KeyboardKey.F, Key.F), (KeyboardKey.L, Key.L), (KeyboardKey.P, Key.P), (KeyboardKey.T, Key.T),
     ];
 
     readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
