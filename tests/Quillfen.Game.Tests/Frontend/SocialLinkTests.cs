@@ -3,14 +3,22 @@ using Quillfen.Platform.Services;
 
 namespace Quillfen.Game.Tests.Frontend;
 
+/// <summary>The packaged address settings: each page as its app's link and as a web address.</summary>
+[Collection("Runtime")]
 public sealed class SocialLinkTests
 {
+    public static TheoryData<string, string, string, string> Pages() => new()
+    {
+        { StartMenuManager.facebookPageURL, "fb", StartMenuManager.facebookAddress, "www.facebook.com" },
+        { StartMenuManager.twitterURL, "twitter", StartMenuManager.twitterAddress, "twitter.com" },
+    };
+
     [Theory]
-    [InlineData(StartMenuManager.facebookPageURL, "fb", StartMenuManager.facebookAddress, "www.facebook.com")]
-    [InlineData(StartMenuManager.twitterURL, "twitter", StartMenuManager.twitterAddress, "twitter.com")]
+    [MemberData(nameof(Pages))]
     public void Each_page_has_its_app_link_and_its_web_address(string appLink, string appScheme, string webAddress, string webHost)
     {
         Assert.Equal(appScheme, new Uri(appLink).Scheme);
+        Assert.True(AddressRules.IsAllowed(appLink, out var appReason), appReason);
         Assert.True(AddressRules.IsAllowed(webAddress, out var reason), reason);
         Assert.Equal(("https", webHost), (new Uri(webAddress).Scheme, new Uri(webAddress).Host));
     }
