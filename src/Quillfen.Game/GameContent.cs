@@ -14,6 +14,7 @@ public static class GameContent
     {
         if (registered) return;
         registered = true;
+        SettingsStore.RangeOf = Level.ProgressRanges.Of;
         var assembly = typeof(GameContent).Assembly;
         TypeRegistry.AddAssembly(assembly);
         RunValues.AddAssembly(assembly);

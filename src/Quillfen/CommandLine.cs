@@ -81,6 +81,11 @@ public sealed class CommandLine
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, out var dir, out error)) return null;
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--data-dir needs a folder name, not a blank one";
+                        return null;
+                    }
                     line.DataDir = dir;
                     break;
                 default:

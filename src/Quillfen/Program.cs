@@ -20,6 +20,13 @@ public static class Program
             return 2;
         }
         using var game = GameStartup.Start(line, errors);
+        if (game == null) return 1;
+        if (game.StoreProblem != null && line.Mode != RunMode.Window)
+        {
+            // Without a window nobody can be asked whether to play without saving.
+            errors.WriteLine($"quillfen: progress cannot be saved: {game.StoreProblem}");
+            return 1;
+        }
         return line.Mode switch
         {
             RunMode.Validate => Validator.Run(game, output, errors),

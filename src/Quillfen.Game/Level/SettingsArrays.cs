@@ -63,6 +63,7 @@ public static class SettingsArrays
         }
         var values = new int[(block.Length - 1) / 4];
         for (int i = 0; i < values.Length; i++) values[i] = BinaryPrimitives.ReadInt32LittleEndian(block.AsSpan(1 + 4 * i, 4));
+        DropDamagedEntries(key, values);
         return values;
     }
 
@@ -131,6 +132,21 @@ public static class SettingsArrays
             Corrupt(key);
             return null;
         }
+    }
+
+    // An entry no play can reach (a negative count, a count past any real game) reads as 0; the
+    // others keep their values.
+    static void DropDamagedEntries(string key, int[] values)
+    {
+        if (ProgressRanges.OfEntries(key) is not { } range) return;
+        bool damaged = false;
+        for (int i = 0; i < values.Length; i++)
+            if (!range.Holds(values[i]))
+            {
+                values[i] = range.Default;
+                damaged = true;
+            }
+        if (damaged) Corrupt(key);
     }
 
     static void Corrupt(string key) => Log.Error("Corrupt preference file for " + key);

@@ -13,26 +13,40 @@ public static class DataFolder
 
     public static string Locate(string? overridePath, HostPlatform platform)
     {
-        if (!string.IsNullOrWhiteSpace(overridePath)) return Path.GetFullPath(overridePath);
+        if (overridePath != null) return Path.GetFullPath(overridePath);
         return Path.Combine(SystemDataRoot(platform), AppFolderName);
     }
 
-    /// <summary>Locates the folder and creates it when missing. A folder that cannot be created is
-    /// logged; the store then refuses writes rather than the game stopping.</summary>
-    public static string Prepare(string? overridePath = null) => Prepare(overridePath, HostPlatform.Current);
+    const string ProbeName = ".quillfen-write-test";
 
-    public static string Prepare(string? overridePath, HostPlatform platform)
+    /// <summary>Creates the folder when missing and checks that a file can be written there. Gives
+    /// null when it can be used, otherwise why not (a file in its place, no permission, a read-only
+    /// or full disk).</summary>
+    public static string? Prepare(string folder)
     {
-        var folder = Locate(overridePath, platform);
         try
         {
             Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot create the data folder {folder}: {e.Message}");
+            return FileProblem.ForFolder(folder, e);
         }
-        return folder;
+        var probe = Path.Combine(folder, ProbeName);
+        try
+        {
+            using (var file = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.WriteByte(0);
+                file.Flush(flushToDisk: true);
+            }
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"nothing can be written there: {FileProblem.ForFile(probe, e)}";
+        }
     }
 
     static string SystemDataRoot(HostPlatform platform) => platform.Os switch

@@ -7,8 +7,13 @@ namespace Quillfen.Platform.Storage;
 internal sealed class SettingsDatabase : IDisposable
 {
     const int SchemaVersion = 1;
+    public const int SqliteBusy = 5;
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
+
+    /// <summary>How long a statement waits for a lock held by another program before it fails: the
+    /// smallest wait the client offers, so a locked file never freezes the game for long.</summary>
+    const int BusyTimeoutSeconds = 1;
 
     readonly SqliteConnection connection;
     readonly SqliteCommand select;
@@ -29,19 +34,29 @@ internal sealed class SettingsDatabase : IDisposable
 
     /// <summary>Opens or creates the file. Throws <see cref="UnreadableStoreException"/> when the file
     /// is not a readable store, and <see cref="SqliteException"/> when it cannot be used at all.</summary>
-    public static SettingsDatabase Open(string path)
+    public static SettingsDatabase Open(string path) => Open(new SqliteConnectionStringBuilder
     {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
         // Pooling off: closing must release the file, so that an unreadable one can be moved aside.
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
+        Pooling = false,
+        DefaultTimeout = BusyTimeoutSeconds,
+    }, durable: true);
+
+    /// <summary>A store that lives in memory only and is gone when the game ends.</summary>
+    public static SettingsDatabase OpenInMemory() => Open(new SqliteConnectionStringBuilder
+    {
+        DataSource = ":memory:",
+        Pooling = false,
+    }, durable: false);
+
+    static SettingsDatabase Open(SqliteConnectionStringBuilder options, bool durable)
+    {
+        var connection = new SqliteConnection(options.ToString());
         try
         {
             connection.Open();
-            Configure(connection);
+            Configure(connection, durable);
             return new SettingsDatabase(connection);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
@@ -56,7 +71,13 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
-    static void Configure(SqliteConnection connection)
+    static void Configure(SqliteConnection connection, bool durable)
+    {
+        if (durable) ConfigureJournal(connection);
+        CreateTable(connection);
+    }
+
+    static void ConfigureJournal(SqliteConnection connection)
     {
         // Write-ahead log with full sync: a write is one append to the log and one sync, fewer than
         // the rollback journal needs, and the commit is on disk before the write returns. A process
@@ -67,7 +88,10 @@ internal sealed class SettingsDatabase : IDisposable
 
         var check = Scalar(connection, "PRAGMA quick_check") as string;
         if (check != "ok") throw new UnreadableStoreException($"integrity check failed: {check}");
+    }
 
+    static void CreateTable(SqliteConnection connection)
+    {
         Execute(connection,
             "CREATE TABLE IF NOT EXISTS settings (" +
             "key TEXT PRIMARY KEY NOT NULL, " +
@@ -99,18 +123,12 @@ internal sealed class SettingsDatabase : IDisposable
     }
 
     // Each statement runs in its own implicit transaction, committed before ExecuteNonQuery returns.
-    public void WriteInt(string key, int value)
+    public void Write(string key, StoredValue value)
     {
-        writeInt.Parameters["$key"].Value = key;
-        writeInt.Parameters["$value"].Value = value;
-        writeInt.ExecuteNonQuery();
-    }
-
-    public void WriteText(string key, string text)
-    {
-        writeText.Parameters["$key"].Value = key;
-        writeText.Parameters["$value"].Value = text;
-        writeText.ExecuteNonQuery();
+        var command = value.IsText ? writeText : writeInt;
+        command.Parameters["$key"].Value = key;
+        command.Parameters["$value"].Value = value.IsText ? value.Text : value.Int;
+        command.ExecuteNonQuery();
     }
 
     public void Dispose()

@@ -10,22 +10,36 @@ namespace Quillfen.Platform.Storage;
 /// it returns, so a value survives the process being killed right after.
 /// <para>A data file that is not a readable store is moved aside under a dated name, never deleted,
 /// and a fresh store is started. When the file cannot be used at all the store refuses: writes give
-/// false and reads give their defaults, each logged.</para>
-/// <para>Reading a key as the other kind (an int as text or a text as int) gives the default.</para>
+/// false and reads give their defaults, each logged, and <see cref="Problem"/> says why.</para>
+/// <para>A write the file refuses (a lock held by another program, a full disk) waits at most a
+/// second, is logged and kept: reads give the kept value, and it is written again on the next write
+/// after <see cref="RetryAfter"/>, on <see cref="WriteUnsaved"/> and when the store closes.</para>
+/// <para>Reading a key as the other kind (an int as text or a text as int) gives the default. An
+/// int outside the range the game gives for its key (<see cref="RangeOf"/>) is damage: logged with
+/// "Corrupt preference file for " and the key, and read as the key's default.</para>
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
     public const string FileName = "progress.db";
 
+    /// <summary>How long a store that refused a write is left alone before trying again.</summary>
+    public static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(5);
+
     static SettingsStore? current;
 
     readonly object gate = new();
+    readonly IClock clock;
+    readonly Dictionary<string, StoredValue> unsaved = new();
+    readonly HashSet<string> reportedDamage = new();
     SettingsDatabase? database;
+    DateTime retryAt;
 
-    SettingsStore(string filePath, SettingsDatabase? database)
+    SettingsStore(string filePath, SettingsDatabase? database, IClock clock, string? problem)
     {
         FilePath = filePath;
         this.database = database;
+        this.clock = clock;
+        Problem = problem;
     }
 
     /// <summary>The store the game uses; the host opens it at start-up and sets it here.</summary>
@@ -38,7 +52,14 @@ public sealed class SettingsStore : IDisposable
 
     public static bool HasCurrent => current != null;
 
+    /// <summary>The range of the ints a key can hold, or null for any int. The game sets it once with
+    /// its content.</summary>
+    public static Func<string, StoredRange?>? RangeOf { get; set; }
+
     public string FilePath { get; }
+
+    /// <summary>Why the store could not be opened, or null when it is in use.</summary>
+    public string? Problem { get; }
 
     /// <summary>False when the file could not be opened; every write is then refused.</summary>
     public bool IsAvailable
@@ -46,10 +67,17 @@ public sealed class SettingsStore : IDisposable
         get { lock (gate) return database != null; }
     }
 
+    /// <summary>Values accepted but not yet on disk because the file refused them.</summary>
+    public int UnsavedCount
+    {
+        get { lock (gate) return unsaved.Count; }
+    }
+
     /// <summary>Opens (or creates) the store in <paramref name="folder"/>. Never throws for a bad
-    /// file: see the class notes. The clock dates the name of a file moved aside.</summary>
+    /// file: see the class notes. The clock dates the name of a file moved aside and paces retries.</summary>
     public static SettingsStore Open(string folder, IClock? clock = null)
     {
+        clock ??= Device.Clock;
         var path = Path.Combine(Path.GetFullPath(folder), FileName);
         try
         {
@@ -57,14 +85,35 @@ public sealed class SettingsStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Progress store unavailable, cannot create {folder}: {e.Message}");
-            return new SettingsStore(path, null);
+            return Unavailable(path, clock, $"cannot create the folder {folder}: {FileProblem.ForFolder(folder, e)}");
         }
-        return new SettingsStore(path, OpenDatabase(path, clock ?? Device.Clock));
+        if (Directory.Exists(path)) return Unavailable(path, clock, $"{path} is a folder, not a file");
+        if (new FileInfo(path) is { Exists: true, Length: 0 })
+            Log.Warning($"Progress file {path} is empty (0 bytes); starting a fresh store in it");
+        var database = OpenDatabase(path, clock, out var problem);
+        return database == null ? Unavailable(path, clock, problem) : new SettingsStore(path, database, clock, null);
     }
 
-    static SettingsDatabase? OpenDatabase(string path, IClock clock)
+    /// <summary>A store kept in memory only: play goes on as usual and nothing is saved.</summary>
+    public static SettingsStore InMemory(IClock? clock = null)
     {
+        Log.Warning("Progress is kept in memory only: nothing will be saved");
+        return new SettingsStore(":memory:", SettingsDatabase.OpenInMemory(), clock ?? Device.Clock, null);
+    }
+
+    /// <summary>A store that refuses every write because the folder it would live in cannot be used.</summary>
+    public static SettingsStore Unusable(string folder, string problem, IClock? clock = null) =>
+        Unavailable(Path.Combine(Path.GetFullPath(folder), FileName), clock ?? Device.Clock, problem);
+
+    static SettingsStore Unavailable(string path, IClock clock, string problem)
+    {
+        Log.Error($"Progress store unavailable: {problem}");
+        return new SettingsStore(path, null, clock, problem);
+    }
+
+    static SettingsDatabase? OpenDatabase(string path, IClock clock, out string problem)
+    {
+        problem = "";
         try
         {
             return SettingsDatabase.Open(path);
@@ -72,12 +121,16 @@ public sealed class SettingsStore : IDisposable
         catch (UnreadableStoreException e)
         {
             var aside = UnreadableFileQuarantine.MoveAside(path, clock.Now);
-            if (aside == null) return null;
+            if (aside == null)
+            {
+                problem = $"{path} is not readable ({e.Message}) and cannot be moved aside";
+                return null;
+            }
             Log.Error($"Progress file {path} is not readable ({e.Message}); moved it to {aside} and started a fresh store");
         }
         catch (SqliteException e)
         {
-            Log.Error($"Progress store unavailable, cannot open {path}: {e.Message}");
+            problem = OpenProblem(path, e);
             return null;
         }
 
@@ -87,10 +140,14 @@ public sealed class SettingsStore : IDisposable
         }
         catch (Exception e) when (e is UnreadableStoreException or SqliteException)
         {
-            Log.Error($"Progress store unavailable, a fresh {path} cannot be started: {e.Message}");
+            problem = $"a fresh {path} cannot be started: {e.Message}";
             return null;
         }
     }
+
+    static string OpenProblem(string path, SqliteException e) => e.SqliteErrorCode == SettingsDatabase.SqliteBusy
+        ? $"{path} is locked by another program ({e.Message})"
+        : $"cannot open {path}: {e.Message}";
 
     public bool Contains(string key) => Read(key) != null;
 
@@ -99,8 +156,11 @@ public sealed class SettingsStore : IDisposable
 
     public int ReadInt(string key, int defaultValue)
     {
-        var value = Read(key);
-        return value is { IsText: false } stored ? (int)stored.Int : defaultValue;
+        if (Read(key) is not { IsText: false } stored) return defaultValue;
+        var range = RangeOf?.Invoke(key);
+        if (range is { } r ? r.Holds(stored.Int) : stored.Int is >= int.MinValue and <= int.MaxValue) return (int)stored.Int;
+        ReportDamage(key);
+        return range?.Default ?? defaultValue;
     }
 
     /// <summary>The text under the key, or "" when there is none.</summary>
@@ -111,15 +171,26 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>True once the value is on disk; false (logged) when the store refuses it.</summary>
-    public bool WriteInt(string key, int value) => Write(key, db => db.WriteInt(key, value));
+    public bool WriteInt(string key, int value) => Write(key, new StoredValue(false, value, ""));
 
     /// <summary>True once the text is on disk; false (logged) when the store refuses it.</summary>
-    public bool WriteText(string key, string text) => Write(key, db => db.WriteText(key, text ?? ""));
+    public bool WriteText(string key, string text) => Write(key, new StoredValue(true, 0, text ?? ""));
+
+    /// <summary>Writes the values the file refused before, unless the last try was too recent.</summary>
+    public void WriteUnsaved()
+    {
+        lock (gate)
+        {
+            if (unsaved.Count > 0 && clock.Now >= retryAt) Flush();
+        }
+    }
 
     public void Dispose()
     {
         lock (gate)
         {
+            if (unsaved.Count > 0) Flush();
+            if (unsaved.Count > 0) Log.Error($"Progress store closed with {unsaved.Count} value(s) that could not be saved: {string.Join(", ", unsaved.Keys)}");
             database?.Dispose();
             database = null;
         }
@@ -132,6 +203,7 @@ public sealed class SettingsStore : IDisposable
         lock (gate)
         {
             if (database == null) return null;
+            if (unsaved.TryGetValue(key, out var kept)) return kept;
             try
             {
                 return database.Read(key);
@@ -144,7 +216,7 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    bool Write(string key, Action<SettingsDatabase> write)
+    bool Write(string key, StoredValue value)
     {
         if (key == null)
         {
@@ -158,16 +230,39 @@ public sealed class SettingsStore : IDisposable
                 Log.Error($"Progress store refused writing {key}: the store is not available");
                 return false;
             }
+            bool waiting = unsaved.Count > 0 && clock.Now < retryAt;
+            reportedDamage.Remove(key);
+            unsaved[key] = value;
+            if (!waiting) Flush();
+            else Log.Warning($"Progress store keeps {key} until it can be written");
+            return !unsaved.ContainsKey(key);
+        }
+    }
+
+    // Oldest first; the first refusal stops the round, so a locked file costs one wait, not one per value.
+    void Flush()
+    {
+        foreach (var (key, value) in unsaved)
+        {
             try
             {
-                write(database);
-                return true;
+                database!.Write(key, value);
+                unsaved.Remove(key);
             }
             catch (SqliteException e)
             {
-                Log.Error($"Progress store refused writing {key}: {e.Message}");
-                return false;
+                retryAt = clock.Now + RetryAfter;
+                Log.Error($"Progress store refused writing {key}: {e.Message}; {unsaved.Count} value(s) kept and written again later");
+                return;
             }
+        }
+    }
+
+    void ReportDamage(string key)
+    {
+        lock (gate)
+        {
+            if (reportedDamage.Add(key)) Log.Error("Corrupt preference file for " + key);
         }
     }
 }

@@ -43,14 +43,27 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void Preparing_creates_the_folder()
+    public void Preparing_creates_the_folder_and_leaves_nothing_in_it()
     {
         using var temp = new TempFolder();
-        var platform = Platform(OsKind.Linux, "XDG_DATA_HOME=" + temp.Path);
+        var folder = Path.Combine(temp.Path, "a", "Quillfen");
 
-        var folder = DataFolder.Prepare(null, platform);
+        Assert.Null(DataFolder.Prepare(folder));
 
-        Assert.Equal(Path.Combine(temp.Path, "Quillfen"), folder);
         Assert.True(Directory.Exists(folder));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+    }
+
+    [Theory]
+    [InlineData("Quillfen")]
+    [InlineData("Quillfen/inner")]
+    public void A_file_in_the_folders_place_is_named_as_a_file(string folderName)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("Quillfen"), "");
+
+        var problem = DataFolder.Prepare(Path.Combine(temp.Path, folderName));
+
+        Assert.Equal($"{temp.File("Quillfen")} is a file, not a folder", problem);
     }
 }

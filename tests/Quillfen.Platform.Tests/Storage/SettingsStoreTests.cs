@@ -174,12 +174,145 @@ public sealed class SettingsStoreTests : IDisposable
         using var store = SettingsStore.Open(blocked);
 
         Assert.False(store.IsAvailable);
+        Assert.Contains($"{blocked} is a file, not a folder", store.Problem);
         Assert.False(store.WriteInt("SoundOn", 1));
         Assert.False(store.WriteText("PreviousShownTime", "1"));
         Assert.Equal(4, store.ReadInt("SoundOn", 4));
         Assert.False(store.Contains("SoundOn"));
         LogAssert.Logged(Log.Level.Error, "refused writing SoundOn");
         Assert.Equal("", File.ReadAllText(blocked));
+    }
+
+    [Fact]
+    public void A_folder_in_the_store_files_place_is_reported_as_a_folder()
+    {
+        Directory.CreateDirectory(folder.File(SettingsStore.FileName));
+
+        using var store = SettingsStore.Open(folder.Path);
+
+        Assert.False(store.IsAvailable);
+        Assert.Equal($"{folder.File(SettingsStore.FileName)} is a folder, not a file", store.Problem);
+    }
+
+    [Fact]
+    public void An_empty_store_file_starts_fresh_and_says_so()
+    {
+        File.WriteAllBytes(folder.File(SettingsStore.FileName), []);
+
+        using (var store = SettingsStore.Open(folder.Path))
+        {
+            Assert.True(store.IsAvailable);
+            Assert.True(store.WriteInt("NumberOfDews", 4));
+        }
+        LogAssert.Logged(Log.Level.Warning, folder.File(SettingsStore.FileName), "empty", "fresh");
+        using var reopened = SettingsStore.Open(folder.Path);
+        Assert.Equal(4, reopened.ReadInt("NumberOfDews"));
+    }
+
+    static SqliteConnection Connect(string path, params string[] statements)
+    {
+        var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        foreach (var sql in statements)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+        return connection;
+    }
+
+    [Fact]
+    public void A_write_refused_by_another_programs_lock_is_kept_and_written_later()
+    {
+        var clock = new TestClock();
+        using var store = SettingsStore.Open(folder.Path, clock);
+        store.WriteInt("HighestLevel1", 2);
+        var holder = Connect(store.FilePath, "BEGIN IMMEDIATE", "INSERT INTO settings VALUES ('Other', 'int', 1, NULL)");
+
+        Assert.False(store.WriteInt("HighestLevel1", 3));
+        Assert.False(store.WriteText("TriedTimes1", "AQEAAAA="));
+        LogAssert.Logged(Log.Level.Error, "refused writing HighestLevel1", "kept and written again later");
+        LogAssert.Logged(Log.Level.Warning, "keeps TriedTimes1");
+        // What the player was told stays true while the file is locked.
+        Assert.Equal(3, store.ReadInt("HighestLevel1"));
+        Assert.Equal("AQEAAAA=", store.ReadText("TriedTimes1"));
+        Assert.Equal(2, store.UnsavedCount);
+
+        holder.Dispose();
+        store.WriteUnsaved();
+        Assert.Equal(2, store.UnsavedCount);   // too soon: the last try has just failed
+        clock.Advance(SettingsStore.RetryAfter);
+        store.WriteUnsaved();
+        Assert.Equal(0, store.UnsavedCount);
+
+        using var reader = Connect(store.FilePath);
+        using var command = reader.CreateCommand();
+        command.CommandText = "SELECT int_value FROM settings WHERE key = 'HighestLevel1'";
+        Assert.Equal(3L, command.ExecuteScalar());
+    }
+
+    [Fact]
+    public void Values_kept_through_a_lock_are_written_when_the_store_closes()
+    {
+        var store = SettingsStore.Open(folder.Path, new TestClock());
+        using (Connect(store.FilePath, "BEGIN IMMEDIATE", "DELETE FROM settings"))
+            Assert.False(store.WriteInt("NumberOfDews", 9));
+        store.Dispose();
+
+        using var reopened = SettingsStore.Open(folder.Path);
+        Assert.Equal(9, reopened.ReadInt("NumberOfDews"));
+    }
+
+    [Fact]
+    public void A_store_locked_exclusively_elsewhere_at_start_is_reported_not_waited_for()
+    {
+        SettingsStore.Open(folder.Path).Dispose();
+        using var holder = Connect(folder.File(SettingsStore.FileName),
+            "PRAGMA locking_mode = EXCLUSIVE", "BEGIN EXCLUSIVE", "INSERT INTO settings VALUES ('Other', 'int', 1, NULL)", "COMMIT");
+
+        using var store = SettingsStore.Open(folder.Path);
+
+        Assert.False(store.IsAvailable);
+        Assert.Contains("locked by another program", store.Problem);
+    }
+
+    [Fact]
+    public void A_store_kept_in_memory_works_and_writes_no_file()
+    {
+        using var store = SettingsStore.InMemory();
+
+        Assert.True(store.WriteInt("NumberOfDews", 2));
+        Assert.Equal(2, store.ReadInt("NumberOfDews"));
+        Assert.Null(store.Problem);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(7, 7)]
+    [InlineData(0, 7)]
+    [InlineData(4, 7)]
+    [InlineData(-1, 7)]
+    [InlineData(int.MaxValue, 7)]
+    public void An_int_outside_its_keys_range_is_damage_read_as_the_default(int stored, int read)
+    {
+        SettingsStore.RangeOf = key => key == "Ranged" ? new StoredRange(1, 3, 7) : null;
+        try
+        {
+            using var store = SettingsStore.Open(folder.Path);
+            store.WriteInt("Ranged", stored);
+            store.WriteInt("Free", stored);
+
+            Assert.Equal(read, store.ReadInt("Ranged", 5));
+            Assert.Equal(read, store.ReadInt("Ranged"));
+            Assert.Equal(stored, store.ReadInt("Free"));
+            Assert.True(store.Contains("Ranged"));
+            int reports = Log.History().Count(l => l.Text == "Corrupt preference file for Ranged");
+            Assert.Equal(read == stored ? 0 : 1, reports);   // once per key, not once per read
+        }
+        finally { SettingsStore.RangeOf = null; }
     }
 
     [Fact]

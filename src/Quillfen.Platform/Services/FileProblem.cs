@@ -1,0 +1,18 @@
+namespace Quillfen.Platform.Services;
+
+/// <summary>Words for a failed file operation that say what the player can fix: a folder where a
+/// file belongs (or the other way round) is named as such, not as a missing file or a refusal.</summary>
+public static class FileProblem
+{
+    /// <summary>Why the file at <paramref name="path"/> could not be used.</summary>
+    public static string ForFile(string path, Exception e) =>
+        Directory.Exists(path) ? $"{path} is a folder, not a file" : e.Message;
+
+    /// <summary>Why the folder at <paramref name="path"/> could not be made or used.</summary>
+    public static string ForFolder(string path, Exception e)
+    {
+        for (var part = Path.GetFullPath(path); !string.IsNullOrEmpty(part); part = Path.GetDirectoryName(part))
+            if (File.Exists(part)) return $"{part} is a file, not a folder";
+        return e.Message;
+    }
+}
