@@ -39,6 +39,9 @@ public sealed class MechanismReferencesRule : ISceneRule
             // A torch that waits for water it has not been given never starts anything.
             if (torch.isCheckHaveWater && torch.water == null) return "Tourch.water is not set but isCheckHaveWater is";
         }
+        if (o.GetComponent<UFOController1>() is { checkObject: null }) return "UFOController1.checkObject is not set";
+        if (o.GetComponent<ScaleController>() is { isCheckHaveWater: true, water: null }) return "ScaleController.water is not set but isCheckHaveWater is";
+        if (o.GetComponent<CoveredZoneScript>() is { windZone: null }) return "CoveredZoneScript.windZone is not set";
         if (o.GetComponent<Level.CameraFollow>() is { targetObject: null }) return "CameraFollow.targetObject is not set";
         return null;
     }

@@ -1,0 +1,103 @@
+namespace Quillfen.Game.Mechanisms;
+
+/// <summary>A stretching platform: on its way from the left point to the right point its size grows by
+/// twice <see cref="distance"/>, and it shrinks back on the way home. The position steps at half the
+/// rate of the size, which has twice as far to go, so both arrive together. Each end runs
+/// <see cref="runByButtons"/>. With <see cref="isCheckHaveWater"/> it pauses while <see cref="water"/> is
+/// inactive and goes on with the same ramp value.</summary>
+public class ScaleController : RunByButton
+{
+    bool turningRight;
+    bool turningLeft;
+    bool left = true;
+
+    [SceneField] public float duration = 120f;
+
+    float elapsed;
+
+    /// <summary>Offset of the right point; the size grows by twice this vector.</summary>
+    [SceneField] public Vector3 distance = new(13f, 0f, 0f);
+
+    Vector3 rightPoint;
+    Vector3 leftPoint;
+    Vector3 rightScale;
+    Vector3 leftScale;
+
+    [SceneField] public ButtonController? buttonController1;
+    [SceneField] public ButtonController? buttonController2;
+    [SceneField] public LightButtonController? lightButtonController;
+    [SceneField] public LightButtonController? lightButtonController1;
+    [SceneField] public AudioSource? startAudioSource;
+    [SceneField] public AudioSource? finishAudioSource;
+    [SceneField] public bool isCheckHaveWater;
+
+    /// <summary>Required when <see cref="isCheckHaveWater"/> is set; without it the platform never moves.</summary>
+    [SceneField] public GameObject? water;
+
+    [SceneField] public RunByButton?[] runByButtons = [];
+
+    PlatformDrive drive = null!;
+
+    public bool IsMoving => turningRight || turningLeft;
+    public bool AtLeft => left;
+
+    protected override void Awake() => drive = new PlatformDrive(GameObject);
+
+    protected override void Start()
+    {
+        leftPoint = Transform.Position;
+        rightPoint = leftPoint + distance;
+        leftScale = Transform.LocalScale;
+        rightScale = leftScale + 2f * distance;
+    }
+
+    public override void TriggerRun()
+    {
+        if (turningRight || turningLeft) return;
+        if (left) turningRight = true;
+        else turningLeft = true;
+        elapsed = 0f;
+        startAudioSource?.Play();
+    }
+
+    public override void StopByTriggerPoint() => TriggerRun();
+
+    protected override void FixedUpdate()
+    {
+        drive.BeginStep();
+        if (isCheckHaveWater && (water == null || !water.ActiveSelf)) return;
+        if (turningRight && Step(rightPoint, rightScale))
+        {
+            turningRight = false;
+            left = false;
+            ReleaseButtons();
+            lightButtonController?.TurningOn();
+            lightButtonController1?.TurningOn();
+            finishAudioSource?.Play();
+            MechanismList.Run(runByButtons);
+        }
+        if (turningLeft && Step(leftPoint, leftScale))
+        {
+            turningLeft = false;
+            left = true;
+            ReleaseButtons();
+            lightButtonController?.TurningOff();
+            lightButtonController1?.TurningOff();
+            finishAudioSource?.Play();
+            MechanismList.Run(runByButtons);
+        }
+    }
+
+    bool Step(Vector3 point, Vector3 scale)
+    {
+        bool arrived = drive.RampTo(point, ref elapsed, duration, 0.5f);
+        Transform.LocalScale = Motion.MoveTowards(Transform.LocalScale, scale, elapsed);
+        return arrived;
+    }
+
+    void ReleaseButtons()
+    {
+        buttonController1?.TurningOff();
+        buttonController2?.TurningOff();
+    }
+}

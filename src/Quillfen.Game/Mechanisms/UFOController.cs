@@ -1,0 +1,60 @@
+namespace Quillfen.Game.Mechanisms;
+
+/// <summary>A flying saucer: a run makes its body static and lifts it by <see cref="distance"/> from
+/// where it is; at the top a <c>Hold</c> is scheduled in every physics step until the first one runs,
+/// which makes the body dynamic again so gravity and contacts take over. Runs while lifting or holding
+/// are ignored.</summary>
+public class UFOController : RunByButton
+{
+    bool start;
+
+    [SceneField] public float holdTime;
+    [SceneField] public float duration = 120f;
+
+    float elapsed;
+
+    [SceneField] public Vector3 distance = new(0f, 5f, 0f);
+
+    Vector3 startPoint;
+    Vector3 targetPoint;
+
+    [SceneField] public ButtonController? buttonController1;
+    [SceneField] public LightButtonController? lightButtonController;
+
+    PlatformDrive drive = null!;
+    Rigidbody2D? body;
+
+    public bool IsLifting => start;
+
+    protected override void Awake()
+    {
+        drive = new PlatformDrive(GameObject);
+        body = GameObject.GetComponent<Rigidbody2D>();
+    }
+
+    protected override void Start() => startPoint = Transform.Position;
+
+    public override void TriggerRun()
+    {
+        if (start) return;
+        if (body != null) body.BodyType = BodyKind.Static;
+        start = true;
+        elapsed = 0f;
+        startPoint = Transform.Position;
+        targetPoint = startPoint + distance;
+    }
+
+    void Hold()
+    {
+        if (body != null) body.BodyType = BodyKind.Dynamic;
+        start = false;
+        buttonController1?.TurningOff();
+        lightButtonController?.TurningOff();
+    }
+
+    protected override void FixedUpdate()
+    {
+        drive.BeginStep();
+        if (start && drive.RampTo(targetPoint, ref elapsed, duration)) Invoke(nameof(Hold), holdTime);
+    }
+}
