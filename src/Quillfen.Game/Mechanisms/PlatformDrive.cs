@@ -4,15 +4,14 @@ namespace Quillfen.Game.Mechanisms;
 
 /// <summary>Takes a moving mechanism's object to the point its ramped move chose for this physics step.
 /// A kinematic body is driven there by velocity, so that a body resting on it rides along by friction
-/// and one in its way is pushed at the platform's real speed; on arrival its pose is made exact at the
-/// start of the next step, since the end tests compare positions exactly. An object without a kinematic
-/// body is placed directly. Call <see cref="BeginStep"/> first in every physics step.</summary>
+/// and one in its way is pushed at the platform's real speed. The step that arrives places it exactly
+/// on its end instead, since the end tests compare positions exactly. An object without a kinematic
+/// body is always placed directly. Call <see cref="BeginStep"/> first in every physics step.</summary>
 public sealed class PlatformDrive
 {
     readonly Transform transform;
     readonly Rigidbody2D? body;
     bool driven;
-    bool arrived;
     Vector3 point;
 
     public PlatformDrive(GameObject owner)
@@ -26,14 +25,12 @@ public sealed class PlatformDrive
     /// <summary>The world position the object has, or will have after this step's move.</summary>
     public Vector3 Position => driven ? point : transform.Position;
 
-    /// <summary>Ends the previous step's drive: the body stops, and lands exactly on an end it reached.</summary>
+    /// <summary>Ends the previous step's drive: the body stops unless moved again.</summary>
     public void BeginStep()
     {
         if (!driven) return;
         driven = false;
         if (body != null && ByVelocity) body.Velocity = Vector2.Zero;
-        if (arrived && transform.Position != point) transform.Position = point;
-        arrived = false;
     }
 
     /// <summary>One ramped move of the world position towards <paramref name="target"/>; true when it
@@ -60,13 +57,14 @@ public sealed class PlatformDrive
     /// <summary>Moves to <paramref name="target"/> in this step; <paramref name="end"/> marks an arrival.</summary>
     public void MoveTo(Vector3 target, bool end)
     {
-        if (body == null || !ByVelocity)
+        if (body == null || !ByVelocity || end)
         {
+            if (driven && body != null) body.Velocity = Vector2.Zero;
+            driven = false;
             transform.Position = target;
             return;
         }
         driven = true;
-        arrived = end;
         point = target;
         var from = transform.Position;
         body.Velocity = new Vector2(target.X - from.X, target.Y - from.Y) / Time.DeltaTime;

@@ -88,11 +88,26 @@ public sealed partial class PhysicsWorld
 
     void Pull()
     {
+        // Moving bodies first, so that a dynamic body riding one as its child ends exactly where its
+        // own body is, not one step ahead by its parent's move.
+        Pull(dynamic: false);
+        Pull(dynamic: true);
+        // A parent pulled after its child moves the child's transform; that is not a teleport.
+        for (int i = 0; i < hosts.Count; i++)
+        {
+            var host = hosts[i];
+            host.SyncedVersion = host.Owner.Transform.HierarchyVersion;
+            foreach (var c in host.Colliders) c.syncedVersion = c.Transform.HierarchyVersion;
+        }
+    }
+
+    void Pull(bool dynamic)
+    {
         for (int i = 0; i < hosts.Count; i++)
         {
             var host = hosts[i];
             var body = host.Body;
-            if (body.BodyType == BodyType.Static) continue;
+            if (body.BodyType == BodyType.Static || (body.BodyType == BodyType.Dynamic) != dynamic) continue;
             if (!float.IsFinite(body.Position.X) || !float.IsFinite(body.Position.Y) || !float.IsFinite(body.Rotation))
             {
                 StopRunaway(host);
@@ -113,13 +128,6 @@ public sealed partial class PhysicsWorld
             t.Position = new Vector3(body.Position.X, body.Position.Y, world.Z);
             if ((rb?.Constraints & RigidbodyConstraints.FreezeRotation) == 0 || body.BodyType == BodyType.Kinematic)
                 t.Angle = body.Rotation * 180f / MathF.PI;
-        }
-        // A parent pulled after its child moves the child's transform; that is not a teleport.
-        for (int i = 0; i < hosts.Count; i++)
-        {
-            var host = hosts[i];
-            host.SyncedVersion = host.Owner.Transform.HierarchyVersion;
-            foreach (var c in host.Colliders) c.syncedVersion = c.Transform.HierarchyVersion;
         }
     }
 

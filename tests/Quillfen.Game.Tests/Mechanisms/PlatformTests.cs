@@ -220,4 +220,38 @@ public sealed class PlatformTests
         Assert.InRange(Rig.At(s, "Box").X - start, moved - 0.05f, moved + 0.05f);
         Assert.InRange(Rig.At(s, "Box").Y, 0.4f, 0.5f);
     }
+
+    [Theory]
+    [InlineData(BodyKind.Kinematic)]
+    [InlineData(BodyKind.Static)]
+    public void The_bean_rides_a_moving_balcony_once_whatever_drives_it(BodyKind kind)
+    {
+        using var h = new Quillfen.Game.Tests.Level.LevelHarness();
+        var lift = h.Spawn("GroundFlat", Quillfen.Game.Tests.Level.LevelHarness.Away);
+        lift.Tag = "Balcony";
+        lift.AddComponent<Rigidbody2D>().BodyType = kind;
+        var platform = lift.AddComponent<BalconyController2>();
+        platform.distance = new Vector3(3f, 1f, 0f);
+        platform.duration = 60f;
+        h.PlaceBean(Quillfen.Game.Tests.Level.LevelHarness.Away + new Vector2(0f, 1.5f));
+        h.Game.Seconds(1f);
+        Assert.Same(lift.Transform, h.Bean.Transform.Parent);
+        var start = h.Bean.Transform.Position;
+        platform.TriggerRun();
+        var from = lift.Transform.Position;
+        h.Game.Seconds(2f);
+        var moved = h.Bean.Transform.Position - start;
+        var carried = lift.Transform.Position - from;
+        Assert.True(carried.X > 1f);
+        Assert.InRange(moved.X, carried.X - 0.005f, carried.X + 0.005f);
+        Assert.InRange(moved.Y, carried.Y - 0.005f, carried.Y + 0.005f);
+
+        // A kinematic lift gives the bean its speed, so the bean slides on a little when it stops.
+        for (int i = 0; i < 600 && platform.IsMoving; i++) h.Game.Frames(1);
+        h.Game.Seconds(1f);
+        moved = h.Bean.Transform.Position - start;
+        Assert.InRange(moved.X, 2.95f, kind == BodyKind.Static ? 3.05f : 3.7f);
+        Assert.Same(lift.Transform, h.Bean.Transform.Parent);
+        Assert.False(h.Bean.dead);
+    }
 }
