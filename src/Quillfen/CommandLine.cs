@@ -16,7 +16,7 @@ public sealed class CommandLine
                                                         after N frames (and save a PNG with --screenshot)
           quillfen --headless --scene NAME [--replay FILE] [--frames N] [--seed N]
                                                         run without a window at 1/60 s a frame; prints one
-                                                        JSON line: scene, frames, outcome, levelTime
+                                                        JSON line: scene, frames, outcome, levelTime, state
           quillfen bench [--scene NAME] [--frames N]    headless cost of a frame against the bare physics step,
                                                         allocations, scene load and start-up
           quillfen --validate                           check every scene and prefab
@@ -29,7 +29,8 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public string? Replay { get; private set; }
     public string? DataDir { get; private set; }
-    public int Seed { get; private set; }
+    /// <summary>The seed asked for; without one, window play takes a fresh seed and every other run 0.</summary>
+    public int? Seed { get; private set; }
 
     /// <summary>The parsed options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)

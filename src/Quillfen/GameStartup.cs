@@ -14,12 +14,15 @@ public sealed class GameStartup : IDisposable
     readonly LogFileSink logFile;
     readonly DataFolderLock? folderLock;
 
-    GameStartup(string dataFolder, LogFileSink logFile, DataFolderLock? folderLock, SettingsStore store)
+    GameStartup(string dataFolder, LogFileSink logFile, DataFolderLock? folderLock, SettingsStore store, JsonLinesAnalyticsLogger analytics, ServiceClock? serviceClock, int seed)
     {
         DataFolderPath = dataFolder;
         this.logFile = logFile;
         this.folderLock = folderLock;
         Store = store;
+        Analytics = analytics;
+        ServiceClock = serviceClock;
+        Seed = seed;
     }
 
     public string DataFolderPath { get; }
@@ -27,6 +30,15 @@ public sealed class GameStartup : IDisposable
 
     /// <summary>Why progress cannot be saved in the data folder, or null when it can.</summary>
     public string? StoreProblem => Store.Problem;
+
+    public JsonLinesAnalyticsLogger Analytics { get; }
+
+    /// <summary>The game-time clock of the service stand-ins in a run that must repeat (every run but
+    /// window play without a replay); null when they follow the wall clock.</summary>
+    public ServiceClock? ServiceClock { get; }
+
+    /// <summary>The seed of the session: the one asked for, a fresh one for window play, else 0.</summary>
+    public int Seed { get; }
     public static string AssetsFolder => SessionOptions.DefaultAssetsFolder;
 
     /// <summary>Everything started, or null after telling <paramref name="errors"/> that another copy
@@ -56,11 +68,24 @@ public sealed class GameStartup : IDisposable
         var store = folderProblem == null ? SettingsStore.Open(folder) : SettingsStore.Unusable(folder, $"the data folder {folder} cannot be used: {folderProblem}");
         SettingsStore.Current = store;
         StartupPhases.Mark("store");
-        PhoneServices.Analytics = new JsonLinesAnalyticsLogger(folder);
-        PhoneServices.Ads = new LocalRewardedVideoService(RewardedVideoSettings.Load(Path.Combine(AssetsFolder, "settings", "services.json")));
-        Device.Install(DeviceBackend.Headless(folder));
+
+        // A run that must repeat waits on game time and draws from seeded streams only, so the
+        // machine's speed (or a pause of the whole process) cannot change what it stores or logs.
+        bool repeatable = line.Mode != RunMode.Window || line.Replay != null;
+        var serviceClock = repeatable ? new ServiceClock() : null;
+        IClock clock = serviceClock ?? (IClock)SystemClock.Instance;
+        int seed = line.Seed ?? (repeatable ? 0 : FreshSeed());
+        var analytics = new JsonLinesAnalyticsLogger(folder, clock);
+        PhoneServices.Analytics = analytics;
+        var adverts = repeatable ? new SeededRandom(seed) : null;
+        PhoneServices.Ads = new LocalRewardedVideoService(
+            RewardedVideoSettings.Load(Path.Combine(AssetsFolder, "settings", "services.json")),
+            adverts == null ? null : () => adverts.Value,
+            serviceClock);
+        if (serviceClock != null) PhoneServices.ShareSheet = new DesktopShareSheet(Array.Empty<IShareTarget>(), serviceClock);
+        Device.Install(DeviceBackend.Headless(folder, clock));
         StartupPhases.Mark("services");
-        return new GameStartup(folder, logFile, folderLock, store);
+        return new GameStartup(folder, logFile, folderLock, store, analytics, serviceClock, seed);
     }
 
     /// <summary>Replaces an unusable store with one in memory: the player goes on, nothing is saved.</summary>
@@ -71,8 +96,23 @@ public sealed class GameStartup : IDisposable
         SettingsStore.Current = Store;
     }
 
-    public Session StartSession(IInputSource? input, int seed) =>
-        Session.Start(new SessionOptions { Input = input, Seed = seed });
+    // Play without --seed differs from session to session; the log keeps the seed to play it again.
+    static int FreshSeed()
+    {
+        int seed = System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
+        Log.Info($"Seed {seed} (a fresh one; --seed {seed} plays with the same chances)");
+        return seed;
+    }
+
+    public Session StartSession(IInputSource? input) =>
+        Session.Start(new SessionOptions { Input = input, Seed = Seed });
+
+    /// <summary>The host ran a frame of <paramref name="frameSeconds"/>: the service stand-ins of a
+    /// repeatable run move on by it.</summary>
+    public void FrameRan(double frameSeconds) => ServiceClock?.Advance(frameSeconds);
+
+    /// <summary>The headless result's "state": the store's keys and values and this run's analytics lines.</summary>
+    public string StateHash() => RunState.Hash(Store.FilePath, Analytics.LinesHash());
 
     /// <summary>The scene to open: the one asked for, else the first scene of game.json.</summary>
     public static string SceneToOpen(CommandLine line) => line.Scene ?? GameSettings.Read(AssetsFolder).FirstScene;

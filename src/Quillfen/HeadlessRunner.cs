@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace Quillfen;
 
 /// <summary>Runs a scene without a window at 1/60 s a frame and prints one JSON line:
-/// {"scene", "frames", "outcome", "levelTime"}. Without --frames a replay run ends 5 s of game time
+/// {"scene", "frames", "outcome", "levelTime", "state"}; "state" is a hash of the store and of the
+/// run's analytics lines (<see cref="RunState"/>), the same for the same build, replay and seed. Without --frames a replay run ends 5 s of game time
 /// after its last event, a plain run after 10 s.</summary>
 public static class HeadlessRunner
 {
@@ -24,15 +25,16 @@ public static class HeadlessRunner
             if (line.Frames is int limit ? frames >= limit : Time.SinceStart >= endTime - 1e-6) break;
             runtime.Frame(FrameTime);
             GameStartup.HeadlessFrameDrawn();
+            game.FrameRan(FrameTime);
             frames++;
         }
 
         var (outcome, levelTime) = RunReport.Read();
-        output.WriteLine(Result(runtime.ActiveScene, frames, outcome, levelTime));
+        output.WriteLine(Result(runtime.ActiveScene, frames, outcome, levelTime, game.StateHash()));
         return 0;
     }
 
-    public static string Result(string scene, int frames, string outcome, float levelTime)
+    public static string Result(string scene, int frames, string outcome, float levelTime, string state)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -42,6 +44,7 @@ public static class HeadlessRunner
             json.WriteNumber("frames", frames);
             json.WriteString("outcome", outcome);
             json.WriteNumber("levelTime", Math.Round(levelTime, 3));
+            json.WriteString("state", state);
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

@@ -21,7 +21,7 @@ public static class SceneOpener
                 return null;
             }
         }
-        var session = game.StartSession(replay ?? windowInput, line.Seed);
+        var session = game.StartSession(replay ?? windowInput);
         var runtime = session.Runtime;
         if (replay != null) replay.FindButton = runtime.Interface.FindButtonCenter;
 

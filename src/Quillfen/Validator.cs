@@ -5,7 +5,7 @@ public static class Validator
 {
     public static int Run(GameStartup game, TextWriter output, TextWriter errors)
     {
-        var session = game.StartSession(null, 0);
+        var session = game.StartSession(null);
         var problem = session.Catalog.ValidateAll();
         if (problem != null)
         {

@@ -48,7 +48,7 @@ public sealed class CommandLineTests
         var line = CommandLine.Parse(["--headless", "--scene", "Sandbox", "--replay", "r.json", "--frames", "12", "--data-dir", "d", "--seed", "-7"], out var error);
         Assert.Null(error);
         Assert.NotNull(line);
-        Assert.Equal((RunMode.Headless, "Sandbox", 12, "r.json", "d", -7), (line.Mode, line.Scene, line.Frames, line.Replay, line.DataDir, line.Seed));
+        Assert.Equal((RunMode.Headless, "Sandbox", 12, "r.json", "d", -7), (line.Mode, line.Scene, line.Frames, line.Replay, line.DataDir, line.Seed!.Value));
 
         var bench = CommandLine.Parse(["bench"], out error);
         Assert.Equal(RunMode.Bench, bench?.Mode);

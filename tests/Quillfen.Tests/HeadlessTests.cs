@@ -24,7 +24,7 @@ public sealed class HeadlessTests : IDisposable
         var line = Assert.Single(run.OutputLines);
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement.Clone();
-        Assert.Equal(["scene", "frames", "outcome", "levelTime"], root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["scene", "frames", "outcome", "levelTime", "state"], root.EnumerateObject().Select(p => p.Name));
         Assert.Contains(root.GetProperty("outcome").GetString(), new[] { "win", "dead", "none" });
         return root;
     }

@@ -4,21 +4,30 @@ namespace Quillfen.Platform.Services;
 /// The desktop chooser. <see cref="Share"/> only records the request; the host draws a dialog
 /// titled <see cref="ShareRequest.ChooserTitle"/> while <see cref="Pending"/> is set, with one button
 /// per <see cref="Targets"/> entry calling <see cref="Choose"/>, and a cancel calling
-/// <see cref="Cancel"/>. A new share replaces one still waiting.
+/// <see cref="Cancel"/>. A new share replaces one still waiting. In a run that must repeat nobody
+/// is there to choose: given that run's timer, a share still waiting after
+/// <see cref="UnattendedSeconds"/> is cancelled, at the same game moment in every run.
 /// </summary>
 public sealed class DesktopShareSheet : IShareSheet
 {
-    readonly List<IShareTarget> targets;
+    public const double UnattendedSeconds = 2.0;
 
-    public DesktopShareSheet(IReadOnlyList<IShareTarget> targets) => this.targets = new List<IShareTarget>(targets);
+    readonly List<IShareTarget> targets;
+    readonly IServiceTimer? unattended;
+
+    public DesktopShareSheet(IReadOnlyList<IShareTarget> targets, IServiceTimer? unattended = null)
+    {
+        this.targets = new List<IShareTarget>(targets);
+        this.unattended = unattended;
+    }
 
     /// <summary>"Save to Pictures" into the user's pictures folder and "Copy text" to the clipboard.</summary>
-    public static DesktopShareSheet WithStandardTargets(IClipboard clipboard, string? picturesFolder = null, IClock? clock = null) =>
+    public static DesktopShareSheet WithStandardTargets(IClipboard clipboard, string? picturesFolder = null, IClock? clock = null, IServiceTimer? unattended = null) =>
         new(new IShareTarget[]
         {
             new SaveToPicturesTarget(picturesFolder ?? PicturesFolder.Locate(), clock),
             new CopyTextTarget(clipboard),
-        });
+        }, unattended);
 
     public IReadOnlyList<IShareTarget> Targets => targets;
 
@@ -31,7 +40,14 @@ public sealed class DesktopShareSheet : IShareSheet
             Log.Info($"Share picture {pngPath} is missing; sharing the text alone");
             pngPath = null;
         }
-        Pending = new ShareRequest(text ?? "", pngPath, subject ?? "", link ?? "");
+        var request = new ShareRequest(text ?? "", pngPath, subject ?? "", link ?? "");
+        Pending = request;
+        unattended?.After(UnattendedSeconds, () =>
+        {
+            if (!ReferenceEquals(Pending, request)) return;
+            Log.Info("Nobody chose a sharing app in this run; the share is cancelled");
+            Pending = null;
+        });
     }
 
     /// <summary>Delivers the waiting request to a target and closes the chooser. False when nothing

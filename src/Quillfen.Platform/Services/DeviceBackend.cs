@@ -18,10 +18,10 @@ public sealed class DeviceBackend : IDeviceBackend
     public IAddressOpener AddressOpener { get; }
 
     /// <summary>The windowed game: addresses go to the system opener, captures to the host's queue.</summary>
-    public static DeviceBackend Desktop(string dataPath, IScreenCapture screenCapture) =>
-        new(dataPath, screenCapture, new SystemAddressOpener());
+    public static DeviceBackend Desktop(string dataPath, IScreenCapture screenCapture, IClock? clock = null) =>
+        new(dataPath, screenCapture, new SystemAddressOpener()) { Clock = clock ?? SystemClock.Instance };
 
     /// <summary>No window and no side effects outside the data folder.</summary>
-    public static DeviceBackend Headless(string dataPath) =>
-        new(dataPath, new HeadlessScreenCapture(), new RecordingAddressOpener());
+    public static DeviceBackend Headless(string dataPath, IClock? clock = null) =>
+        new(dataPath, new HeadlessScreenCapture(), new RecordingAddressOpener()) { Clock = clock ?? SystemClock.Instance };
 }

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -23,6 +24,7 @@ public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
 
     readonly IClock clock;
     readonly object gate = new();
+    readonly IncrementalHash lines = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
     volatile string dependencyStatus = "";
 
     public JsonLinesAnalyticsLogger(string dataFolder, IClock? clock = null)
@@ -34,6 +36,13 @@ public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
     public string FilePath { get; }
 
     public string DependencyStatus => dependencyStatus;
+
+    /// <summary>A hash of every line this logger made, in order (written or lost), so a run's
+    /// analytics can be compared with another run's without keeping them.</summary>
+    public byte[] LinesHash()
+    {
+        lock (gate) return lines.GetCurrentHash();
+    }
 
     public void LogEvent(string name) => Append(name, noParameters);
 
@@ -78,6 +87,7 @@ public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
         var line = Line(clock.Now, name, parameters);
         lock (gate)
         {
+            lines.AppendData(line);
             try
             {
                 using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);

@@ -1,11 +1,11 @@
-using System.Diagnostics;
-
 namespace Quillfen.Platform.Services;
 
 /// <summary>
-/// The desktop rewarded video. Loading finishes on a worker after the load delay; a shown video
-/// runs for the video length, then raises <see cref="Rewarded"/> and <see cref="Closed"/> on a
-/// worker. <see cref="Close"/> ends it early: <see cref="Closed"/> only, no reward.
+/// The desktop rewarded video. Loading finishes after the load delay; a shown video runs for the
+/// video length, then raises <see cref="Rewarded"/> and <see cref="Closed"/>. <see cref="Close"/>
+/// ends it early: <see cref="Closed"/> only, no reward. The waits are the service's timer: on a
+/// worker after wall-clock seconds in play, on the main thread after game seconds in runs that
+/// must repeat.
 /// <para>The host draws the video full-window while <see cref="IsShowing"/>, with
 /// <see cref="SecondsLeft"/> as the countdown and a close control that calls <see cref="Close"/>.</para>
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class LocalRewardedVideo : IRewardedVideo
     readonly Func<double> roll;
     readonly object gate = new();
     RewardedVideoState state;
-    long showStarted;
+    double showStarted;
 
     // Bumped whenever a pending load or playback stops counting, so its worker, when it wakes,
     // sees that it is stale and does nothing.
@@ -47,7 +47,7 @@ public sealed class LocalRewardedVideo : IRewardedVideo
             lock (gate)
             {
                 if (state != RewardedVideoState.Showing) return 0;
-                var left = service.Settings.VideoSeconds - Stopwatch.GetElapsedTime(showStarted).TotalSeconds;
+                var left = service.Settings.VideoSeconds - (service.Timer.Seconds - showStarted);
                 return Math.Max(0, left);
             }
         }
@@ -76,7 +76,7 @@ public sealed class LocalRewardedVideo : IRewardedVideo
             state = RewardedVideoState.Loading;
             loading = ++generation;
         }
-        _ = Task.Run(() => FinishLoading(loading));
+        service.Timer.After(service.Settings.LoadDelaySeconds, () => FinishLoading(loading));
     }
 
     public void Show()
@@ -90,10 +90,10 @@ public sealed class LocalRewardedVideo : IRewardedVideo
                 return;
             }
             state = RewardedVideoState.Showing;
-            showStarted = Stopwatch.GetTimestamp();
+            showStarted = service.Timer.Seconds;
             playing = ++generation;
         }
-        _ = Task.Run(() => Play(playing));
+        service.Timer.After(service.Settings.VideoSeconds, () => Play(playing));
     }
 
     /// <summary>The player closes the video before its end: it closes without a reward.</summary>
@@ -106,12 +106,11 @@ public sealed class LocalRewardedVideo : IRewardedVideo
             generation++;
         }
         Log.Info("Rewarded video closed before its end");
-        _ = Task.Run(() => Raise(Closed, "closed", handler => handler(this, EventArgs.Empty)));
+        service.Timer.After(0, () => Raise(Closed, "closed", handler => handler(this, EventArgs.Empty)));
     }
 
-    async Task FinishLoading(int loading)
+    void FinishLoading(int loading)
     {
-        await Task.Delay(TimeSpan.FromSeconds(service.Settings.LoadDelaySeconds)).ConfigureAwait(false);
         bool filled = roll() < service.Settings.FillRate;
         lock (gate)
         {
@@ -121,9 +120,8 @@ public sealed class LocalRewardedVideo : IRewardedVideo
         Log.Info(filled ? "Rewarded video loaded" : "Rewarded video failed to load: no advert available");
     }
 
-    async Task Play(int playing)
+    void Play(int playing)
     {
-        await Task.Delay(TimeSpan.FromSeconds(service.Settings.VideoSeconds)).ConfigureAwait(false);
         lock (gate)
         {
             if (generation != playing || state != RewardedVideoState.Showing) return;

@@ -8,16 +8,21 @@ public sealed class LocalRewardedVideoService : IRewardedVideoService
 
     /// <param name="roll">Draws a number in [0, 1) per load, compared with the fill rate. The
     /// default is the shared generator, never the game's seeded one, so adverts cannot change
-    /// what a replay does.</param>
-    public LocalRewardedVideoService(RewardedVideoSettings settings, Func<double>? roll = null)
+    /// the game's own random numbers; runs that must repeat give a seeded stream of its own.</param>
+    /// <param name="timer">What the load delay and the video length are waited on; the wall clock
+    /// by default.</param>
+    public LocalRewardedVideoService(RewardedVideoSettings settings, Func<double>? roll = null, IServiceTimer? timer = null)
     {
         Settings = settings.Checked();
+        Timer = timer ?? WallClockTimer.Shared;
 #pragma warning disable RS0030 // adverts fill by chance outside the game's seeded stream, as said above
         Video = new LocalRewardedVideo(this, roll ?? Random.Shared.NextDouble);
 #pragma warning restore RS0030
     }
 
     public RewardedVideoSettings Settings { get; }
+
+    public IServiceTimer Timer { get; }
 
     public bool IsInitialized => appId != null;
 

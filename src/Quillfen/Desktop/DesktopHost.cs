@@ -49,8 +49,8 @@ public static class DesktopHost
         // Pictures the game asks for are read back from the frame once it is drawn; shares go to
         // the chooser the window draws.
         var capture = new ScreenCaptureQueue();
-        Device.Install(DeviceBackend.Desktop(game.DataFolderPath, capture));
-        PhoneServices.ShareSheet = DesktopShareSheet.WithStandardTargets(new RaylibClipboard());
+        Device.Install(DeviceBackend.Desktop(game.DataFolderPath, capture, Device.Clock));
+        PhoneServices.ShareSheet = DesktopShareSheet.WithStandardTargets(new RaylibClipboard(), unattended: game.ServiceClock);
 
         var fonts = new FontSet(FontFiles.Chain(), FontSet.StandardCodepoints(GameStartup.AssetsFolder));
         var sprites = new SpriteCache();
@@ -62,7 +62,7 @@ public static class DesktopHost
         try
         {
             var session = SceneOpener.Open(game, line, frame.Input, errors, out _, out exitCode);
-            if (session != null) exitCode = Loop(session.Runtime, line, frame);
+            if (session != null) exitCode = Loop(game, session.Runtime, line, frame);
         }
         finally
         {
@@ -85,7 +85,7 @@ public static class DesktopHost
     sealed record FrameParts(WorldDrawer World, InterfaceDrawer Ui, ServiceOverlay Overlay, FontSet Fonts,
         RaylibAudioOutput? Audio, ScreenCaptureQueue Capture, RaylibInput Input);
 
-    static int Loop(Runtime runtime, CommandLine line, FrameParts parts)
+    static int Loop(GameStartup game, Runtime runtime, CommandLine line, FrameParts parts)
     {
         var (world, ui, overlay, fonts, audio, capture, input) = parts;
         int frames = 0;
@@ -126,6 +126,8 @@ public static class DesktopHost
             EndDrawing();
 
             runtime.EndFrame();
+            // Under the video the game waits, but the video's own time runs on.
+            game.FrameRan(frameTime);
             fonts.Refresh();
             if (runtime.QuitRequested) break;
             if (frames >= line.Frames) break;

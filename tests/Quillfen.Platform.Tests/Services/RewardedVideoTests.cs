@@ -97,6 +97,34 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
+    public void On_game_time_the_video_loads_plays_and_pays_out_inside_the_frames_that_reach_its_moments()
+    {
+        var clock = new ServiceClock();
+        var settings = new RewardedVideoSettings { LoadDelaySeconds = 1.5, VideoSeconds = 5 };
+        var service = new LocalRewardedVideoService(settings, () => 0.5, clock);
+        service.Video.Rewarded += (_, reward) => raised.Enqueue(("rewarded", Environment.CurrentManagedThreadId, reward));
+        service.Video.Closed += (_, _) => raised.Enqueue(("closed", Environment.CurrentManagedThreadId, null));
+        var video = Ready(service);
+
+        video.Load(request, settings.RewardedUnitId);
+        clock.Advance(1.4);
+        Assert.Equal(RewardedVideoState.Loading, video.State);
+        clock.Advance(0.1);
+        Assert.True(video.IsLoaded);
+
+        video.Show();
+        clock.Advance(2);
+        Assert.Equal(3, video.SecondsLeft, 6);
+        clock.Advance(2.999);
+        Assert.Empty(raised);
+        clock.Advance(0.001);
+
+        Assert.Equal(new[] { "rewarded", "closed" }, Names());
+        Assert.All(raised, e => Assert.Equal(Environment.CurrentManagedThreadId, e.Thread));
+        Assert.Equal(RewardedVideoState.Idle, video.State);
+    }
+
+    [Fact]
     public void Loads_while_one_is_waiting_or_loaded_are_ignored()
     {
         var service = Service();

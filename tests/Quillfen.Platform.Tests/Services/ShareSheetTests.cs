@@ -31,6 +31,23 @@ public sealed class ShareSheetTests : IDisposable
     string Picture(string name) => Path.Combine(pictures, name);
 
     [Fact]
+    public void In_a_repeatable_run_a_share_nobody_answers_is_cancelled_after_its_game_seconds()
+    {
+        var clock = new ServiceClock();
+        var unattended = new DesktopShareSheet(sheet.Targets, clock);
+
+        unattended.Share("first", null, "", "");
+        clock.Advance(1.5);
+        unattended.Share("second", null, "", "");
+        clock.Advance(0.5);
+        Assert.Equal("second", unattended.Pending?.Text);   // the first one's wait does not end the second
+
+        clock.Advance(1.5);
+        Assert.Null(unattended.Pending);
+        LogAssert.Logged(Log.Level.Info, "Nobody chose a sharing app");
+    }
+
+    [Fact]
     public void The_chooser_offers_saving_and_copying_and_waits_for_a_share()
     {
         Assert.Equal(new[] { "Save to Pictures", "Copy text" }, sheet.Targets.Select(t => t.Label));

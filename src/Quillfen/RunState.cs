@@ -1,0 +1,54 @@
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Quillfen;
+
+/// <summary>A run's whole lasting effect as one hash: every key and value of the progress store and
+/// every analytics line the run made. Two runs with the same hash left the same progress and said
+/// the same things.</summary>
+public static class RunState
+{
+    public static string Hash(string storePath, byte[] analyticsLines)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        AddStore(hash, storePath);
+        hash.AppendData(analyticsLines);
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
+    }
+
+    // Read through a connection of its own, so the store's reading rules (defaults for damaged
+    // values) do not hide what is really there.
+    static void AddStore(IncrementalHash hash, string storePath)
+    {
+        if (!File.Exists(storePath)) return;
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = storePath,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT key, kind, int_value, text_value FROM settings ORDER BY key";
+            using var rows = command.ExecuteReader();
+            while (rows.Read())
+                for (int column = 0; column < 4; column++)
+                    AddField(hash, rows.IsDBNull(column) ? null : Convert.ToString(rows.GetValue(column), System.Globalization.CultureInfo.InvariantCulture));
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"The run's state leaves out the store {storePath}: {e.Message}");
+        }
+    }
+
+    // Each field with its length first, so no two different stores give the same bytes.
+    static void AddField(IncrementalHash hash, string? text)
+    {
+        var bytes = text == null ? [] : Encoding.UTF8.GetBytes(text);
+        hash.AppendData(BitConverter.GetBytes(text == null ? -1 : bytes.Length));
+        hash.AppendData(bytes);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Quillfen.Tests;
+
+/// <summary>A replay run repeats exactly however fast the machine runs it: the free dew of a rewarded
+/// video is claimed on game time, so a process stopped for seconds midway stores the same.</summary>
+public sealed class RepeatableRunTests : IDisposable
+{
+    // Scene1-1 won, then the result panel's free dew claimed and its video watched to the end.
+    const string ClaimingReplay = """
+        [
+          { "t": 0.5, "key": "Right", "down": true },
+          { "t": 8.0, "key": "Right", "down": false },
+          { "t": 11.0, "click": "ClaimFreeDew" },
+          { "t": 20.0, "key": "Left", "down": false }
+        ]
+        """;
+
+    readonly string folder = ProgramRun.NewFolder();
+
+    public RepeatableRunTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    [Fact]
+    public void A_replay_stopped_for_seconds_midway_leaves_the_same_state()
+    {
+        var replay = Path.Combine(folder, "claim.json");
+        File.WriteAllText(replay, ClaimingReplay);
+
+        var steady = RunChild(replay, "steady", pause: false);
+        var paused = RunChild(replay, "paused", pause: true);
+
+        Assert.Equal(steady, paused);
+        using var result = JsonDocument.Parse(steady);
+        Assert.Equal("win", result.RootElement.GetProperty("outcome").GetString());
+        Assert.Matches("^[0-9a-f]{64}$", result.RootElement.GetProperty("state").GetString());
+        Assert.Contains("\"ClaimFreeDew\"", File.ReadAllText(Path.Combine(folder, "steady", "analytics.jsonl")));
+    }
+
+    /// <summary>The result line of a headless child run; with <paramref name="pause"/> the child is
+    /// stopped for 3 s once its level has loaded, then let go on.</summary>
+    string RunChild(string replay, string name, bool pause)
+    {
+        var data = Path.Combine(folder, name);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "quillfen.dll"), "--headless", "--scene", "Scene1-1", "--replay", replay, "--seed", "0", "--data-dir", data })
+            start.ArgumentList.Add(arg);
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        try
+        {
+            if (pause)
+            {
+                var log = Path.Combine(data, "quillfen.log");
+                Assert.True(SpinWait.SpinUntil(() => Loaded(log), TimeSpan.FromMinutes(1)), "the level never loaded");
+                Signal("STOP", child.Id);
+                Thread.Sleep(3000);
+                Signal("CONT", child.Id);
+            }
+            Assert.True(child.WaitForExit(TimeSpan.FromMinutes(1)), "the run did not end");
+        }
+        finally
+        {
+            if (!child.HasExited) child.Kill(entireProcessTree: true);
+        }
+        child.WaitForExit();
+        Assert.True(child.ExitCode == 0, errors.Result);
+        return output.Result.Trim();
+    }
+
+    static bool Loaded(string log)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            return reader.ReadToEnd().Contains("Scene 'Scene1-1' loaded", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    static void Signal(string signal, int pid)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+}
