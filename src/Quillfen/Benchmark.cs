@@ -49,15 +49,18 @@ public static class Benchmark
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(c, "scene {0}: {1} rounds of {2} frames, after warming {3} frames in {4:0.0} s ({5})",
             scene, Rounds, perRound, warm.Frames, warm.Elapsed.TotalSeconds, warm.Settled ? "settled" : "not settled: figures may be high"));
-        output.WriteLine(string.Format(c, "frame with one step:  {0:0.0000} ms", Median(frame)));
-        output.WriteLine(string.Format(c, "library World.Step:   {0:0.0000} ms on the same world", Median(step)));
+        output.WriteLine(string.Format(c, "frame with one step:  {0:0.00000} ms", Median(frame)));
+        output.WriteLine(string.Format(c, "library World.Step:   {0:0.00000} ms on the same world", Median(step)));
         output.WriteLine(string.Format(c, "engine overhead:      {0:0.00}x the bare step", Median(ratio)));
-        output.WriteLine(string.Format(c, "frame of 1/60 s:      {0:0.0000} ms", realFrame));
+        output.WriteLine(string.Format(c, "frame of 1/60 s:      {0:0.00000} ms", realFrame));
         output.WriteLine(string.Format(c, "allocated:            {0:0.#} bytes per frame with one step: library {1:0.#}, rest {2:0.#}; {3:0.#} per frame of 1/60 s",
             frameBytes, libraryBytes, Math.Max(0, frameBytes - libraryBytes), realFrameBytes));
         output.WriteLine(string.Format(c, "scene load:           {0:0.000} ms against {1:0.000} ms to parse its {2} files: {3:0.00}x",
             load.LoadMs, load.ParseMs, load.Files, load.LoadMs / load.ParseMs));
         output.WriteLine("start-up:             " + StartupPhases.Describe());
+        if (ReplaySpeed.Measure(scene) is { } replay)
+            output.WriteLine(string.Format(c, "one-off replay:       {0:0.0} s of game in {1:0} ms past a start-up of {2:0} ms: {3:0}x real time",
+                replay.GameSeconds, replay.ReplayMs - replay.StartMs, replay.StartMs, replay.GameSeconds * 1000 / Math.Max(1, replay.ReplayMs - replay.StartMs)));
         return 0;
     }
 
