@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Quillfen.Platform.Controls;
+using Quillfen.Platform.Services;
 
 namespace Quillfen;
 
@@ -9,13 +9,23 @@ public static class ReplayFile
     /// <summary>The replay, or null after writing why it cannot be used.</summary>
     public static ReplayInput? Load(string path, TextWriter errors)
     {
+        string json;
         try
         {
-            return ReplayInput.Parse(File.ReadAllText(path), Path.GetFileName(path));
+            json = File.ReadAllText(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or JsonException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"quillfen: cannot use the replay {path}: {ex.Message}");
+            errors.WriteLine($"quillfen: cannot read the replay {path}: {FileProblem.ForFile(path, ex)}");
+            return null;
+        }
+        try
+        {
+            return ReplayInput.Parse(json, path);
+        }
+        catch (FormatException ex)
+        {
+            errors.WriteLine($"quillfen: cannot use the replay: {ex.Message}");
             return null;
         }
     }

@@ -6,19 +6,35 @@ namespace Quillfen.Platform.Controls;
 /// <summary>
 /// Input read from a replay: a JSON list of events at game times, applied at the first frame whose
 /// time reaches them. An event is one of
-/// {"t": 1.5, "key": "Right", "down": true},
+/// {"t": 1.5, "key": "Right", "down": true} (a key by its name),
 /// {"t": 2.0, "pointer": [640, 360], "down": true} (reference pixels), or
 /// {"t": 3.0, "click": "ObjectName"} (press and release the named interface button).
+/// Anything else is refused whole, naming the file, the event's index and the problem.
 /// </summary>
 public sealed class ReplayInput : IInputSource
 {
-    public readonly record struct Event(double Time, Key Key, bool Down, Vector2? Pointer, string? Click);
+    /// <summary>The latest time an event may have: an hour of play is far past any level, and a
+    /// run never waits for an event it cannot reach.</summary>
+    public const double MaxTime = 3600;
+
+    /// <summary>How far outside the 1280x720 canvas a pointer may be placed.</summary>
+    const float MaxPointer = 100_000;
+
+    static readonly Dictionary<string, Key> keysByName =
+        Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
+
+    public readonly record struct Event(double Time, Key Key, bool Down, Vector2? Pointer, string? Click, int Index);
 
     readonly List<Event> events;
+    readonly string fileName;
     int next;
     string? releaseClick;
 
-    public ReplayInput(List<Event> events) => this.events = events;
+    ReplayInput(List<Event> events, string fileName)
+    {
+        this.events = events;
+        this.fileName = fileName;
+    }
 
     public double LastEventTime => events.Count == 0 ? 0 : events[^1].Time;
     public bool Finished => next >= events.Count && releaseClick == null;
@@ -26,38 +42,71 @@ public sealed class ReplayInput : IInputSource
     /// <summary>Called by the interface for click events: the centre of the named button.</summary>
     public Func<string, Vector2?>? FindButton { get; set; }
 
+    /// <summary>The replay in <paramref name="json"/>; throws <see cref="FormatException"/> naming
+    /// <paramref name="fileName"/> and the event for anything it cannot play.</summary>
     public static ReplayInput Parse(string json, string fileName)
     {
         var list = new List<Event>();
-        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        var root = doc.RootElement;
-        if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("events", out var inner)) root = inner;
-        if (root.ValueKind != JsonValueKind.Array) throw new FormatException($"{fileName}: a replay is a list of events");
-        int index = 0;
-        foreach (var e in root.EnumerateArray())
+        JsonDocument doc;
+        try
         {
-            string where = $"{fileName}: event {index++}";
-            if (!e.TryGetProperty("t", out var t) || !t.TryGetDouble(out double time) || time < 0)
-                throw new FormatException($"{where}: 't' must be a time in seconds, not negative");
-            if (e.TryGetProperty("key", out var k))
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"{fileName}: not JSON: {e.Message}");
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("events", out var inner)) root = inner;
+            if (root.ValueKind != JsonValueKind.Array) throw new FormatException($"{fileName}: a replay is a list of events");
+            int index = 0;
+            foreach (var e in root.EnumerateArray())
             {
-                if (!Enum.TryParse<Key>(k.GetString(), out var key) || key == Key.None)
-                    throw new FormatException($"{where}: unknown key '{k}'");
-                list.Add(new Event(time, key, Down(e, where), null, null));
+                list.Add(ReadEvent(e, index, $"{fileName}: event {index}"));
+                index++;
             }
-            else if (e.TryGetProperty("pointer", out var p))
-            {
-                if (p.ValueKind != JsonValueKind.Array || p.GetArrayLength() != 2)
-                    throw new FormatException($"{where}: 'pointer' must be [x, y]");
-                list.Add(new Event(time, Key.None, Down(e, where), new Vector2(p[0].GetSingle(), p[1].GetSingle()), null));
-            }
-            else if (e.TryGetProperty("click", out var c) && c.ValueKind == JsonValueKind.String)
-                list.Add(new Event(time, Key.None, true, null, c.GetString()));
-            else throw new FormatException($"{where}: needs 'key', 'pointer' or 'click'");
         }
         // Ordered by time; events of the same time keep the file's order (a key's down before its up).
-        return new ReplayInput(list.OrderBy(e => e.Time).ToList());
+        return new ReplayInput(list.OrderBy(e => e.Time).ToList(), fileName);
     }
+
+    static Event ReadEvent(JsonElement e, int index, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"{where}: an event is an object such as {{\"t\": 1.5, \"key\": \"Right\", \"down\": true}}");
+        if (!e.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.Number)
+            throw new FormatException($"{where}: 't' must be a time in seconds (a number)");
+        if (!t.TryGetDouble(out double time) || !double.IsFinite(time) || time < 0 || time > MaxTime)
+            throw new FormatException($"{where}: 't' is {t.GetRawText()}; a time must be from 0 to {MaxTime} seconds");
+        if (e.TryGetProperty("key", out var k))
+        {
+            if (k.ValueKind != JsonValueKind.String) throw new FormatException($"{where}: 'key' must be a key's name such as \"Right\", not {k.GetRawText()}");
+            if (!keysByName.TryGetValue(k.GetString()!, out var key))
+                throw new FormatException($"{where}: unknown key {k.GetRawText()} (keys: {string.Join(", ", keysByName.Keys)})");
+            return new Event(time, key, Down(e, where), null, null, index);
+        }
+        if (e.TryGetProperty("pointer", out var p))
+            return new Event(time, Key.None, Down(e, where), Pointer(p, where), null, index);
+        if (e.TryGetProperty("click", out var c))
+        {
+            if (c.ValueKind != JsonValueKind.String || c.GetString() is not { Length: > 0 } name)
+                throw new FormatException($"{where}: 'click' must be the name of an interface button, not {c.GetRawText()}");
+            return new Event(time, Key.None, true, null, name, index);
+        }
+        throw new FormatException($"{where}: needs 'key', 'pointer' or 'click'");
+    }
+
+    static Vector2 Pointer(JsonElement p, string where)
+    {
+        if (p.ValueKind == JsonValueKind.Array && p.GetArrayLength() == 2
+            && Coordinate(p[0]) is float x && Coordinate(p[1]) is float y)
+            return new Vector2(x, y);
+        throw new FormatException($"{where}: 'pointer' must be [x, y] in reference pixels, not {p.GetRawText()}");
+    }
+
+    static float? Coordinate(JsonElement v) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && Math.Abs(d) <= MaxPointer ? (float)d : null;
 
     static bool Down(JsonElement e, string where)
     {
@@ -82,7 +131,7 @@ public sealed class ReplayInput : IInputSource
                 var at = FindButton?.Invoke(e.Click);
                 if (at == null)
                 {
-                    Log.Error($"Replay: no interface button named '{e.Click}' to click at {e.Time:0.###} s");
+                    Log.Error($"Replay {fileName}: event {e.Index}: no interface button named '{e.Click}' to click at {e.Time:0.###} s");
                     continue;
                 }
                 state.SetPointer(at.Value, true);
