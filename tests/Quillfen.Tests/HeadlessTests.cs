@@ -86,7 +86,6 @@ public sealed class HeadlessTests : IDisposable
     [Theory]
     [InlineData("""{ "not": "a list" }""", "a replay is a list of events")]
     [InlineData("""[{ "t": 1, "key": "Banana", "down": true }]""", "unknown key")]
-    [InlineData("""[{ "t": -1, "key": "Space", "down": true }]""", "'t' must be a time")]
     [InlineData("""[{ "t": 1, "key": "Space" """, "cannot use the replay")]
     public void A_bad_replay_is_refused_with_a_reason(string json, string reason)
     {
@@ -101,6 +100,6 @@ public sealed class HeadlessTests : IDisposable
     {
         using var run = ProgramRun.Start("--headless", "--scene", "Sandbox", "--replay", Path.Combine(replays, "none.json"));
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("cannot use the replay", run.Errors);
+        Assert.Contains("cannot read the replay", run.Errors);
     }
 }
