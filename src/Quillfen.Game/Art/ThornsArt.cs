@@ -1,11 +1,12 @@
 namespace Quillfen.Game.Art;
 
-/// <summary>Rows of thorns "Thorns{w}" (w units wide, half a unit high): red spikes on a dark stem.</summary>
+/// <summary>Rows of thorns "Thorns{w}" (w units wide, half a unit high): red spikes on a dark stem.
+/// Frame 1 is the same row with darkened, sap-stained tips, shown once something has touched it.</summary>
 public sealed class ThornsArt : SpriteArt
 {
     readonly int width;
 
-    ThornsArt(int width) : base("Thorns" + width, 1, new Vector2(width * GroundArt.PixelsPerUnit, 32)) => this.width = width;
+    ThornsArt(int width) : base("Thorns" + width, 2, new Vector2(width * GroundArt.PixelsPerUnit, 32)) => this.width = width;
 
     [ArtFamily]
     public static void Register()
@@ -22,6 +23,7 @@ public sealed class ThornsArt : SpriteArt
             float x = i * step;
             Span<Vector2> spike = [new Vector2(x + 1, 30), new Vector2(x + step / 2, 2 + (i % 2) * 4), new Vector2(x + step - 1, 30)];
             Palette.Polygon(p, spike, Palette.Thorn);
+            if (frame == 1) p.FillCircle(spike[1] + new Vector2(0, 5), 3.5f, Color.Hex("#3a1418"));
         }
         Palette.RoundedRect(p, new Vector2(0, 24), new Vector2(PixelSize.X, 8), 4, Color.Hex("#4a2f20"));
     }
