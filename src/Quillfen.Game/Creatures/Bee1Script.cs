@@ -6,7 +6,7 @@ namespace Quillfen.Game.Creatures;
 /// may sink or climb back to its start height (its x stays).</summary>
 public class Bee1Script : RunByButton
 {
-    [SceneField(Required = true)] public GameObject? targetObject;
+    [SceneField(RequiredInScene = true)] public GameObject? targetObject;
 
     Vector3 velocity = Vector3.One;
 

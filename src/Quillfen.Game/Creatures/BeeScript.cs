@@ -7,7 +7,7 @@ namespace Quillfen.Game.Creatures;
 /// it keeps chasing under gravity and ignores stops.</summary>
 public class BeeScript : RunByButton
 {
-    [SceneField(Required = true)] public GameObject? targetObject;
+    [SceneField(RequiredInScene = true)] public GameObject? targetObject;
 
     Vector3 velocity;
     float followingDurration = 1.5f;

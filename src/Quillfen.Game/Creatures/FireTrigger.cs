@@ -5,7 +5,7 @@ namespace Quillfen.Game.Creatures;
 /// <summary>A fire source that, when run, appears, drops, and 7 s later puts out its fire area.</summary>
 public class FireTrigger : RunByButton
 {
-    [SceneField(Required = true)] public GameObject? fireTrigger;
+    [SceneField(RequiredInScene = true)] public GameObject? fireTrigger;
 
     public override void RunByTriggerPoint()
     {

@@ -6,7 +6,7 @@ namespace Quillfen.Game.Creatures;
 /// Nothing stops it.</summary>
 public class FireflyScript : RunByButton
 {
-    [SceneField(Required = true)] public GameObject? targetObject;
+    [SceneField(RequiredInScene = true)] public GameObject? targetObject;
 
     Vector3 velocity;
 

@@ -5,7 +5,7 @@ namespace Quillfen.Game.Creatures;
 /// <summary>Hot water: its bubbles rise while it is run.</summary>
 public class HotWaterTrigger : RunByButton
 {
-    [SceneField(Required = true)] public ParticleSystem? bubbles;
+    [SceneField(RequiredInScene = true)] public ParticleSystem? bubbles;
 
     public override void RunByTriggerPoint() => bubbles?.Play();
 

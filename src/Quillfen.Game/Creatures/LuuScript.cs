@@ -6,7 +6,7 @@ namespace Quillfen.Game.Creatures;
 /// source and the mechanism.</summary>
 public class LuuScript : Behaviour
 {
-    [SceneField(Required = true)] public GameObject? massObject;
+    [SceneField(RequiredInScene = true)] public GameObject? massObject;
     [SceneField] public GameObject? waterSource;
     [SceneField] public RunByButton? runByButton;
 

@@ -11,7 +11,7 @@ public class MaybugFollow : RunByButton
     const float TurnMargin = 1.5f;
     const float DropSpeed = 2f;
 
-    [SceneField(Required = true)] public GameObject? targetObject;
+    [SceneField(RequiredInScene = true)] public GameObject? targetObject;
 
     Vector3 velocity = Vector3.One;
 

@@ -111,7 +111,10 @@ public sealed class WorldDrawer
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             if ((uint)tris[i] >= v.Length || (uint)tris[i + 1] >= v.Length || (uint)tris[i + 2] >= v.Length) continue;
-            DrawTriangle(Screen(v[tris[i]]), Screen(v[tris[i + 1]]), Screen(v[tris[i + 2]]), fill);
+            Vector2 a = Screen(v[tris[i]]), b = Screen(v[tris[i + 1]]), c = Screen(v[tris[i + 2]]);
+            // The batch is drawn after culling is back on, so hand raylib every triangle in its winding.
+            if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f) (b, c) = (c, b);
+            DrawTriangle(a, b, c, fill);
         }
         if (m.SurfaceColor.A <= 0f) return;
         // The surface line runs along triangle edges whose two ends lie near the top of the mesh.
