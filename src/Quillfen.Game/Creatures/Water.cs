@@ -91,7 +91,8 @@ public class Water : Behaviour
 
     GameObject MakeTrigger(Vector3 at, float width)
     {
-        var trigger = new GameObject("Trigger") { Layer = GameObject.Layer, Tag = GameObject.Tag };
+        // Untagged: the body of water itself is what the bean and the splash sounds react to.
+        var trigger = new GameObject("Trigger") { Layer = GameObject.Layer };
         trigger.Transform.Position = at;
         trigger.AddComponent<BoxCollider2D>().IsTrigger = true;
         trigger.AddComponent<WaterDetector>();
