@@ -30,7 +30,7 @@ public class WindStreaks : Behaviour
         travel = 2f * (MathF.Abs(direction.X) * half.X + MathF.Abs(direction.Y) * half.Y);
         width = 2f * (MathF.Abs(side.X) * half.X + MathF.Abs(side.Y) * half.Y) - 0.4f;
         speed = 0.8f + strength * 0.12f;
-        brightness = MathF.Min(1f, 0.35f + strength / 40f);
+        brightness = MathF.Min(1f, 0.55f + strength / 40f);
 
         int n = Transform.ChildCount;
         streaks = new Transform[n];
