@@ -4,15 +4,16 @@ namespace Quillfen;
 
 /// <summary>Runs a scene without a window at 1/60 s a frame and prints one JSON line:
 /// {"scene", "frames", "outcome", "levelTime", "state"}; "state" is a hash of the store and of the
-/// run's analytics lines (<see cref="RunState"/>), the same for the same build, replay and seed. Without --frames a replay run ends 5 s of game time
-/// after its last event, a plain run after 10 s.</summary>
+/// run's analytics lines (<see cref="RunState"/>), the same for the same build, replay and seed.
+/// Without --frames a replay run ends 5 s of game time after its last event, a plain run after 10 s.
+/// SIGINT or SIGTERM ends it early as the window's close button would, with the line of what was run.</summary>
 public static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
     public const double AfterLastEvent = 5.0;
     public const double PlainRun = 10.0;
 
-    public static int Run(GameStartup game, CommandLine line, TextWriter output, TextWriter errors)
+    public static int Run(GameStartup game, CommandLine line, QuitSignals signals, TextWriter output, TextWriter errors)
     {
         var session = SceneOpener.Open(game, line, null, errors, out var replay, out int exitCode);
         if (session == null) return exitCode;
@@ -23,6 +24,11 @@ public static class HeadlessRunner
         while (!runtime.QuitRequested)
         {
             if (line.Frames is int limit ? frames >= limit : Time.SinceStart >= endTime - 1e-6) break;
+            if (signals.Received)
+            {
+                runtime.Quit();
+                break;
+            }
             runtime.Frame(FrameTime);
             GameStartup.HeadlessFrameDrawn();
             game.FrameRan(FrameTime);
@@ -31,7 +37,7 @@ public static class HeadlessRunner
 
         var (outcome, levelTime) = RunReport.Read();
         output.WriteLine(Result(runtime.ActiveScene, frames, outcome, levelTime, game.StateHash()));
-        return 0;
+        return signals.Received ? signals.ExitCode : 0;
     }
 
     public static string Result(string scene, int frames, string outcome, float levelTime, string state)

@@ -27,12 +27,13 @@ public static class Program
             errors.WriteLine($"quillfen: progress cannot be saved: {game.StoreProblem}");
             return 1;
         }
+        using var signals = QuitSignals.Listen();
         return line.Mode switch
         {
             RunMode.Validate => Validator.Run(game, output, errors),
-            RunMode.Headless => HeadlessRunner.Run(game, line, output, errors),
+            RunMode.Headless => HeadlessRunner.Run(game, line, signals, output, errors),
             RunMode.Bench => Benchmark.Run(game, line, output, errors),
-            _ => Desktop.DesktopHost.Run(game, line, errors),
+            _ => Desktop.DesktopHost.Run(game, line, signals, errors),
         };
     }
 }

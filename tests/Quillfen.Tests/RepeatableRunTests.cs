@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Quillfen.Tests;
@@ -43,51 +42,16 @@ public sealed class RepeatableRunTests : IDisposable
     /// stopped for 3 s once its level has loaded, then let go on.</summary>
     string RunChild(string replay, string name, bool pause)
     {
-        var data = Path.Combine(folder, name);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "quillfen.dll"), "--headless", "--scene", "Scene1-1", "--replay", replay, "--seed", "0", "--data-dir", data })
-            start.ArgumentList.Add(arg);
-        using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        try
+        using var child = new HeadlessChild(Path.Combine(folder, name), "--headless", "--scene", "Scene1-1", "--replay", replay, "--seed", "0");
+        if (pause)
         {
-            if (pause)
-            {
-                var log = Path.Combine(data, "quillfen.log");
-                Assert.True(SpinWait.SpinUntil(() => Loaded(log), TimeSpan.FromMinutes(1)), "the level never loaded");
-                Signal("STOP", child.Id);
-                Thread.Sleep(3000);
-                Signal("CONT", child.Id);
-            }
-            Assert.True(child.WaitForExit(TimeSpan.FromMinutes(1)), "the run did not end");
+            child.WaitForLog("Scene 'Scene1-1' loaded");
+            child.Signal("STOP");
+            Thread.Sleep(3000);
+            child.Signal("CONT");
         }
-        finally
-        {
-            if (!child.HasExited) child.Kill(entireProcessTree: true);
-        }
-        child.WaitForExit();
-        Assert.True(child.ExitCode == 0, errors.Result);
-        return output.Result.Trim();
-    }
-
-    static bool Loaded(string log)
-    {
-        try
-        {
-            using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-            return reader.ReadToEnd().Contains("Scene 'Scene1-1' loaded", StringComparison.Ordinal);
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-    }
-
-    static void Signal(string signal, int pid)
-    {
-        using var kill = Process.Start("kill", ["-" + signal, pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
-        Assert.Equal(0, kill.ExitCode);
+        var (exitCode, output, errors) = child.Finish();
+        Assert.True(exitCode == 0, errors);
+        return output.Trim();
     }
 }

@@ -11,7 +11,7 @@ namespace Quillfen.Desktop;
 /// The window: 1280x720, resizable, titled "Quillfen". Each frame: raylib's frame time goes to
 /// <see cref="Runtime.Tick"/> (which steps physics at its own fixed 0.02 s), then the world, the
 /// canvases and the immediate-mode commands are drawn, then <see cref="Runtime.EndFrame"/>.
-/// Esc is a game key; the window's close button quits (behaviours hear the application quit).
+/// Esc is a game key; the window's close button, SIGINT and SIGTERM quit (behaviours hear the application quit).
 /// F11 and Alt+Enter toggle fullscreen. With --frames the run is N frames of exactly 1/60 s, so a
 /// screenshot shows the same moment on any machine.
 /// </summary>
@@ -19,7 +19,7 @@ public static class DesktopHost
 {
     public const int Width = 1280, Height = 720;
 
-    public static int Run(GameStartup game, CommandLine line, TextWriter errors)
+    public static int Run(GameStartup game, CommandLine line, QuitSignals signals, TextWriter errors)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -62,7 +62,7 @@ public static class DesktopHost
         try
         {
             var session = SceneOpener.Open(game, line, frame.Input, errors, out _, out exitCode);
-            if (session != null) exitCode = Loop(game, session.Runtime, line, frame);
+            if (session != null) exitCode = Loop(game, session.Runtime, line, signals, frame);
         }
         finally
         {
@@ -85,16 +85,18 @@ public static class DesktopHost
     sealed record FrameParts(WorldDrawer World, InterfaceDrawer Ui, ServiceOverlay Overlay, FontSet Fonts,
         RaylibAudioOutput? Audio, ScreenCaptureQueue Capture, RaylibInput Input);
 
-    static int Loop(GameStartup game, Runtime runtime, CommandLine line, FrameParts parts)
+    static int Loop(GameStartup game, Runtime runtime, CommandLine line, QuitSignals signals, FrameParts parts)
     {
         var (world, ui, overlay, fonts, audio, capture, input) = parts;
         int frames = 0;
         int exitCode = 0;
         while (true)
         {
-            if (WindowShouldClose())
+            // Ctrl+C or SIGTERM ends the game as the close button does.
+            if (WindowShouldClose() || signals.Received)
             {
                 runtime.Quit();
+                if (signals.Received) exitCode = signals.ExitCode;
                 break;
             }
             if (IsKeyPressed(KeyboardKey.F11) || (IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt))))
