@@ -11,8 +11,9 @@ public sealed class SceneMember
     readonly FieldInfo? field;
     readonly PropertyInfo? property;
 
-    SceneMember(string name, FieldInfo? field, PropertyInfo? property, SceneFieldAttribute a)
+    SceneMember(string name, FieldInfo? field, PropertyInfo? property, SceneFieldAttribute a, SceneRangeAttribute? range)
     {
+        Range = range;
         Name = name;
         this.field = field;
         this.property = property;
@@ -25,6 +26,7 @@ public sealed class SceneMember
     public Type Type { get; }
     public bool Required { get; }
     public bool RequiredInScene { get; }
+    public SceneRangeAttribute? Range { get; }
 
     public object? Get(object target) => field != null ? field.GetValue(target) : property!.GetValue(target);
 
@@ -49,12 +51,12 @@ public sealed class SceneMember
             foreach (var f in t.GetFields(flags))
             {
                 var a = f.GetCustomAttribute<SceneFieldAttribute>();
-                if (a != null) members[a.Name ?? f.Name] = new SceneMember(a.Name ?? f.Name, f, null, a);
+                if (a != null) members[a.Name ?? f.Name] = new SceneMember(a.Name ?? f.Name, f, null, a, f.GetCustomAttribute<SceneRangeAttribute>());
             }
             foreach (var p in t.GetProperties(flags))
             {
                 var a = p.GetCustomAttribute<SceneFieldAttribute>();
-                if (a != null && p.CanWrite) members[a.Name ?? p.Name] = new SceneMember(a.Name ?? p.Name, null, p, a);
+                if (a != null && p.CanWrite) members[a.Name ?? p.Name] = new SceneMember(a.Name ?? p.Name, null, p, a, p.GetCustomAttribute<SceneRangeAttribute>());
             }
         }
         return members;

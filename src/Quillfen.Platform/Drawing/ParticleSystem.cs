@@ -18,7 +18,7 @@ public sealed class ParticleSystem : Renderer
     bool playing;
     SeededRandom random = new(7);
 
-    [SceneField("emissionRate")] public float EmissionRate { get; set; } = 10f;
+    [SceneField("emissionRate"), SceneRange(0, 10_000)] public float EmissionRate { get; set; } = 10f;
     [SceneField("startSpeed")] public float StartSpeed { get; set; } = 1f;
     [SceneField("startLifetime")] public float StartLifetime { get; set; } = 1f;
     [SceneField("startSize")] public float StartSize { get; set; } = 0.1f;
@@ -26,9 +26,9 @@ public sealed class ParticleSystem : Renderer
     [SceneField("spreadDegrees")] public float SpreadDegrees { get; set; } = 30f;
     [SceneField("directionDegrees")] public float DirectionDegrees { get; set; } = 90f;
     [SceneField("gravity")] public float Gravity { get; set; }
-    [SceneField("maxParticles")] public int MaxParticles { get; set; } = 64;
+    [SceneField("maxParticles"), SceneRange(0, 10_000)] public int MaxParticles { get; set; } = 64;
     [SceneField("playOnAwake")] public bool PlayOnAwake { get; set; }
-    [SceneField("burst")] public int Burst { get; set; }
+    [SceneField("burst"), SceneRange(0, 10_000)] public int Burst { get; set; }
 
     public bool IsPlaying => playing;
     public int ParticleCount => count;

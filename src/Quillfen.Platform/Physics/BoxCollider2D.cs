@@ -8,7 +8,7 @@ public sealed class BoxCollider2D : Collider2D
 {
     System.Numerics.Vector2 size = System.Numerics.Vector2.One;
 
-    [SceneField("size")]
+    [SceneField("size"), SceneRange(0, 1_000)]
     public System.Numerics.Vector2 Size
     {
         get => size;

@@ -7,7 +7,7 @@ public sealed class CircleCollider2D : Collider2D
 {
     float radius = 0.5f;
 
-    [SceneField("radius")]
+    [SceneField("radius"), SceneRange(0, 1_000)]
     public float Radius
     {
         get => radius;

@@ -23,7 +23,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    [SceneField("mass")]
+    [SceneField("mass"), SceneRange(0, 100_000)]
     public float Mass
     {
         get => mass;
@@ -34,7 +34,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    [SceneField("gravityScale")] public float GravityScale { get; set; } = 1f;
+    [SceneField("gravityScale"), SceneRange(-100, 100)] public float GravityScale { get; set; } = 1f;
 
     [SceneField("constraints")]
     public RigidbodyConstraints Constraints
@@ -47,8 +47,8 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    [SceneField("linearDrag")] public float LinearDrag { get; set; }
-    [SceneField("angularDrag")] public float AngularDrag { get; set; } = 0.05f;
+    [SceneField("linearDrag"), SceneRange(0, 1_000)] public float LinearDrag { get; set; }
+    [SceneField("angularDrag"), SceneRange(0, 1_000)] public float AngularDrag { get; set; } = 0.05f;
 
     public bool IsKinematic => kind == BodyKind.Kinematic;
 

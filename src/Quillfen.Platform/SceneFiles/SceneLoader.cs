@@ -15,6 +15,19 @@ public sealed partial class SceneLoader
     static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "parent", "position", "rotation", "scale", "prefab", "components", "children"];
     static readonly HashSet<string> OverrideKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components"];
 
+    // Ceilings of what one scene or prefab may build: far above any level, low enough that a damaged
+    // or hostile file is refused as a file problem before it exhausts memory or the stack.
+    public const int MaxObjects = 20_000;
+    /// <summary>Objects in one parent chain, prefab instances included.</summary>
+    public const int MaxDepth = 100;
+    /// <summary>Prefab files placed inside one another.</summary>
+    public const int MaxPrefabDepth = 16;
+    /// <summary>The largest magnitude of any number in a file: world coordinates of a level are far
+    /// below it, and physics stays well away from float overflow.</summary>
+    public const double MaxMagnitude = 1_000_000;
+    /// <summary>The largest magnitude of an object's scale.</summary>
+    public const float MaxScale = 1_000f;
+
     readonly string assetsFolder;
     readonly Physics.LayerSettings layers;
     readonly Dictionary<string, string> fileCache = new();
@@ -39,6 +52,7 @@ public sealed partial class SceneLoader
         public readonly List<Action> Assignments = new();
         public readonly List<(Component Component, string File, string Object)> Made = new();
         public readonly Stack<string> Prefabs = new();
+        public int Objects;
     }
 
     /// <summary>Every file this loader has read so far (each is read once and kept).</summary>
@@ -54,6 +68,7 @@ public sealed partial class SceneLoader
         var build = new Build();
         var roots = BuildFile(file, build, out var scope);
         Finish(build);
+        CheckDepth(roots, scope.File);
         foreach (var (component, _, _) in build.Made)
         {
             foreach (var member in SceneMember.Of(component.GetType()).Values)
@@ -67,8 +82,9 @@ public sealed partial class SceneLoader
     public GameObject BuildPrefab(string name)
     {
         var build = new Build();
-        var root = BuildPrefab(name, build, out _);
+        var root = BuildPrefab(name, build, out var scope);
         Finish(build);
+        CheckDepth([root], scope.File);
         return root;
     }
 
@@ -118,6 +134,7 @@ public sealed partial class SceneLoader
         foreach (var element in objects.EnumerateArray())
         {
             string label = LabelOf(element, index++);
+            if (++build.Objects > MaxObjects) throw new SceneFileException(display, label, null, $"a scene may build no more than {MaxObjects} objects, prefab contents included");
             if (element.ValueKind != JsonValueKind.Object) throw new SceneFileException(display, label, null, "an object entry must be a JSON object");
             foreach (var p in element.EnumerateObject())
                 if (!ObjectKeys.Contains(p.Name)) throw new SceneFileException(display, label, p.Name, "unknown object entry");
@@ -136,11 +153,33 @@ public sealed partial class SceneLoader
                 continue;
             }
             if (!scope.Ids.TryGetValue(parentId, out var parent)) throw new SceneFileException(display, label, "parent", $"no object has the id '{parentId}'");
+            // The walk up is bounded by the depth ceiling, so a long chain costs no more than that.
+            int depth = 1;
             for (var t = parent.Transform; t != null; t = t.Parent)
+            {
                 if (t == o.Transform) throw new SceneFileException(display, label, "parent", "the parent chain loops back to this object");
+                if (++depth > MaxDepth) throw DeeperThanCeiling(display, label);
+            }
             o.Transform.InitialParent(parent.Transform);
         }
         return roots;
+    }
+
+    static SceneFileException DeeperThanCeiling(string file, string label) =>
+        new(file, label, "parent", $"objects may nest no deeper than {MaxDepth} in one parent chain, prefab contents included");
+
+    /// <summary>Prefab contents add to the chains of the file placing them, so the whole built tree is
+    /// measured once more, without recursion.</summary>
+    static void CheckDepth(IEnumerable<GameObject> roots, string file)
+    {
+        var pending = new Stack<(Transform Node, int Depth)>();
+        foreach (var root in roots) pending.Push((root.Transform, 1));
+        while (pending.Count > 0)
+        {
+            var (node, depth) = pending.Pop();
+            if (depth > MaxDepth) throw DeeperThanCeiling(file, node.GameObject.Name);
+            foreach (var child in node.Children) pending.Push((child, depth + 1));
+        }
     }
 
     static string LabelOf(JsonElement element, int index)
@@ -156,7 +195,6 @@ public sealed partial class SceneLoader
     GameObject BuildPrefab(string name, Build build, out Scope scope)
     {
         var path = FileFor(PrefabsFolder, "prefabs", name);
-        if (build.Prefabs.Contains(name)) throw new SceneFileException(Display(path), null, "prefab", $"the prefab '{name}' contains itself");
         build.Prefabs.Push(name);
         var roots = BuildFile(path, build, out scope);
         build.Prefabs.Pop();
@@ -170,7 +208,13 @@ public sealed partial class SceneLoader
         if (element.TryGetProperty("prefab", out var prefab))
         {
             if (prefab.ValueKind != JsonValueKind.String) throw new SceneFileException(scope.File, label, "prefab", "expected a prefab name");
-            o = BuildPrefab(prefab.GetString()!, build, out _);
+            string name = prefab.GetString()!;
+            if (build.Prefabs.Contains(name)) throw new SceneFileException(scope.File, label, "prefab", $"the prefab '{name}' contains itself");
+            if (build.Prefabs.Count >= MaxPrefabDepth) throw new SceneFileException(scope.File, label, "prefab", $"prefabs may nest no deeper than {MaxPrefabDepth}");
+            // A prefab that cannot be built is reported where it is placed, so the message leads from
+            // the scene and object to the prefab's own problem.
+            try { o = BuildPrefab(name, build, out _); }
+            catch (SceneFileException ex) { throw new SceneFileException(scope.File, label, "prefab", $"the prefab '{name}' cannot be built: {ex.Message}"); }
             ApplyOverrides(o, element, scope, build, label);
             if (element.TryGetProperty("children", out var children))
             {
@@ -216,10 +260,16 @@ public sealed partial class SceneLoader
         if (element.TryGetProperty("position", out var position)) o.Transform.LocalPosition = Vector3Of(position, scope, label, "position", 0f);
         if (element.TryGetProperty("rotation", out var rotation))
         {
-            if (!IsFinite(rotation)) throw new SceneFileException(scope.File, label, "rotation", "expected degrees about z");
+            if (!Fits(rotation)) throw new SceneFileException(scope.File, label, "rotation", $"expected degrees about z {WithinCeiling}");
             o.Transform.LocalAngle = rotation.GetSingle();
         }
-        if (element.TryGetProperty("scale", out var scale)) o.Transform.LocalScale = Vector3Of(scale, scope, label, "scale", 1f);
+        if (element.TryGetProperty("scale", out var scale))
+        {
+            var s = Vector3Of(scale, scope, label, "scale", 1f);
+            if (MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))) > MaxScale)
+                throw new SceneFileException(scope.File, label, "scale", $"expected a scale within ±{MaxScale:0}");
+            o.Transform.LocalScale = s;
+        }
         if (element.TryGetProperty("components", out var components))
         {
             if (components.ValueKind != JsonValueKind.Array) throw new SceneFileException(scope.File, label, "components", "expected a list");
@@ -277,8 +327,8 @@ public sealed partial class SceneLoader
 
     static System.Numerics.Vector3 Vector3Of(JsonElement e, Scope scope, string label, string field, float defaultZ)
     {
-        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() is not (2 or 3) || e.EnumerateArray().Any(x => !IsFinite(x)))
-            throw new SceneFileException(scope.File, label, field, "expected [x, y] or [x, y, z] of numbers that fit");
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() is not (2 or 3) || e.EnumerateArray().Any(x => !Fits(x)))
+            throw new SceneFileException(scope.File, label, field, $"expected [x, y] or [x, y, z] of numbers {WithinCeiling}");
         return new System.Numerics.Vector3(e[0].GetSingle(), e[1].GetSingle(), e.GetArrayLength() == 3 ? e[2].GetSingle() : defaultZ);
     }
 

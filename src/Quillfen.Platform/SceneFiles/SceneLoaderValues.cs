@@ -15,24 +15,26 @@ public sealed partial class SceneLoader
         public SceneFileException Error(string problem) => new(Scope.File, Label, Field, problem);
     }
 
-    /// <summary>A number that fits a float: huge values would otherwise come in as infinity and break
-    /// the physics and the layout far from the file that caused it.</summary>
-    static bool IsFinite(JsonElement v) =>
-        v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && float.IsFinite((float)d);
+    /// <summary>A number within the file ceiling: huge values would otherwise come in as infinity, or
+    /// overflow in the physics, and break the game far from the file that caused it.</summary>
+    static bool Fits(JsonElement v) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && Math.Abs(d) <= MaxMagnitude;
+
+    static readonly string WithinCeiling = $"within ±{MaxMagnitude:0}";
 
     object? Convert(JsonElement v, Type t, Context cx)
     {
-        if (t == typeof(float)) return IsFinite(v) ? v.GetSingle() : throw cx.Error($"expected a number, found {Kind(v)}");
+        if (t == typeof(float)) return Fits(v) ? v.GetSingle() : throw cx.Error($"expected a number {WithinCeiling}, found {Kind(v)}");
         if (t == typeof(int))
-            return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : throw cx.Error($"expected a whole number, found {Kind(v)}");
+            return Fits(v) && v.TryGetInt32(out int i) ? i : throw cx.Error($"expected a whole number {WithinCeiling}, found {Kind(v)}");
         if (t == typeof(bool))
             return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw cx.Error($"expected true or false, found {Kind(v)}");
         if (t == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : throw cx.Error($"expected a string, found {Kind(v)}");
         if (t.IsEnum) return EnumOf(v, t, cx);
         if (t == typeof(Vector2))
         {
-            if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 || v.EnumerateArray().Any(x => !IsFinite(x)))
-                throw cx.Error($"expected [x, y], found {Kind(v)}");
+            if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 || v.EnumerateArray().Any(x => !Fits(x)))
+                throw cx.Error($"expected [x, y] of numbers {WithinCeiling}, found {Kind(v)}");
             return new Vector2(v[0].GetSingle(), v[1].GetSingle());
         }
         if (t == typeof(Vector3)) return Vector3Of(v, cx.Scope, cx.Label, cx.Field, 0f);
@@ -88,6 +90,8 @@ public sealed partial class SceneLoader
     /// <summary>Sets a member; a value its setter refuses is a problem of the file, not a crash.</summary>
     static void SetChecked(SceneMember member, object target, object? value, Context cx)
     {
+        if (member.Range is { } range && !range.Allows(value))
+            throw cx.Error($"expected {(value is int ? "a whole number" : "numbers")} from {range.Min.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {range.Max.ToString(System.Globalization.CultureInfo.InvariantCulture)}, found {System.Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)}");
         try { member.Set(target, value); }
         catch (System.Reflection.TargetInvocationException ex) { throw cx.Error($"the value was refused: {ex.InnerException?.Message ?? ex.Message}"); }
         catch (ArgumentException ex) { throw cx.Error($"the value was refused: {ex.Message}"); }

@@ -36,6 +36,16 @@ public sealed class SceneLoaderErrorTests
         { "event argument of the wrong kind", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Recorder"}, {"type": "Button", "onClick": [{"target": "#a:Recorder", "method": "Ping", "arg": 3}]}]}]}""", ["'A'", "Button.onClick[0]", "Ping(int)"] },
         { "a value the field refuses", """{"objects": [{"name": "A", "components": [{"type": "Picky", "size": -3}]}]}""", ["scenes/Bad.json", "'A'", "Picky.size", "refused", "at least 1"] },
         { "reference a scene must set, left open", """{"objects": [{"name": "A", "prefab": "Open"}]}""", ["scenes/Bad.json", "'Wired'", "SceneWired.target", "a scene must set"] },
+        { "missing prefab", """{"objects": [{"name": "A", "prefab": "Nope"}]}""", ["scenes/Bad.json", "'A'", "'prefab'", "prefabs/Nope.json", "no such file"] },
+        { "invalid prefab", """{"objects": [{"name": "A", "prefab": "Broken"}]}""", ["scenes/Bad.json", "'A'", "'prefab'", "prefabs/Broken.json", "not valid JSON"] },
+        { "particle count past its ceiling", """{"objects": [{"name": "A", "components": [{"type": "ParticleSystem", "maxParticles": 2147483647}]}]}""", ["'A'", "ParticleSystem.maxParticles"] },
+        { "mass near the float limit", """{"objects": [{"name": "A", "components": [{"type": "Rigidbody2D", "mass": 3e38}]}]}""", ["'A'", "Rigidbody2D.mass"] },
+        { "negative mass", """{"objects": [{"name": "A", "components": [{"type": "Rigidbody2D", "mass": -1}]}]}""", ["'A'", "Rigidbody2D.mass"] },
+        { "gravity scale near the float limit", """{"objects": [{"name": "A", "components": [{"type": "Rigidbody2D", "gravityScale": 3e38}]}]}""", ["'A'", "Rigidbody2D.gravityScale"] },
+        { "radius near the float limit", """{"objects": [{"name": "A", "components": [{"type": "CircleCollider2D", "radius": 3e38}]}]}""", ["'A'", "CircleCollider2D.radius"] },
+        { "box size near the float limit", """{"objects": [{"name": "A", "components": [{"type": "BoxCollider2D", "size": [1, 3e38]}]}]}""", ["'A'", "BoxCollider2D.size"] },
+        { "scale near the float limit", """{"objects": [{"name": "A", "scale": [3e38, 1, 1]}]}""", ["'A'", "'scale'"] },
+        { "position far outside any level", """{"objects": [{"name": "A", "position": [1e30, 0]}]}""", ["'A'", "'position'"] },
         { "prefab child override of a missing child", """{"objects": [{"name": "A", "prefab": "Pair", "children": {"Nope": {"active": false}}}]}""", ["'A'", "Nope"] },
     };
 
@@ -47,12 +57,13 @@ public sealed class SceneLoaderErrorTests
             .Scene("Bad", json)
             .Prefab("Pair", """{"objects": [{"id": "r", "name": "Root"}, {"name": "Child", "parent": "r"}]}""")
             .Prefab("Open", OpenPrefab);
+        if (json.Contains("Broken")) files.Prefab("Broken", """{"objects": [ {"name": """);
         if (json.Contains("Loop")) files.Prefab("Loop", """{"objects": [{"name": "L", "prefab": "Loop"}]}""");
         var catalog = new SceneCatalog(files.Folder, Session.LoadLayers(files.Folder));
         var ex = Assert.Throws<SceneFileException>(() => catalog.Loader.BuildScene("Bad"));
         foreach (var part in named) Assert.True(ex.Message.Contains(part), $"{why}: '{ex.Message}' does not name {part}");
-        // Validation reports the same problem (a looping prefab is already bad on its own).
-        Assert.Contains(json.Contains("Loop") ? "contains itself" : ex.Problem, catalog.ValidateAll());
+        // Validation reports the same problem (a looping or broken prefab is already bad on its own).
+        Assert.Contains(json.Contains("Loop") ? "contains itself" : json.Contains("Broken") ? "not valid JSON" : ex.Problem, catalog.ValidateAll());
     }
 
     const string OpenPrefab = """{"objects": [{"id": "r", "name": "Root"}, {"name": "Wired", "parent": "r", "components": [{"type": "SceneWired"}]}]}""";
