@@ -259,19 +259,10 @@ public class StartMenuManager : Behaviour
         copy.SetActive(true);
     }
 
-    // The menu's picture for sharing: the old file goes first so a share never sends a stale one.
+    // The menu's picture for sharing, as it looks when it opens.
     void TakeScreenshot()
     {
-        screenShotPath = Path.Combine(Device.PersistentDataPath, screenshotName);
-        try
-        {
-            if (Device.FileExists(screenShotPath)) Device.DeleteFile(screenShotPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Cannot remove the old screenshot: " + e.Message);
-        }
-        Device.CaptureScreenshot(screenshotName);
+        screenShotPath = ScreenshotFile.Retake(screenshotName);
     }
 
     /// <summary>Bound to the shop button: the shop panel comes up with its entry animation.</summary>
@@ -294,7 +285,7 @@ public class StartMenuManager : Behaviour
     /// while the picture has not been written yet.</summary>
     public void ShareScreenshot()
     {
-        string? file = screenShotPath.Length > 0 && Device.FileExists(screenShotPath) ? screenShotPath : null;
+        string? file = ScreenshotFile.IfWritten(screenShotPath);
         try
         {
             PhoneServices.ShareSheet.Share(Localized("share_text_1"), file, "", "");

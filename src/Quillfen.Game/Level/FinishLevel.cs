@@ -176,8 +176,7 @@ public class FinishLevel : Behaviour
     public void ShareScreenshot()
     {
         Log.Info(body);
-        string path = BeanController.screenShotPath;
-        string? file = !string.IsNullOrEmpty(path) && File.Exists(path) ? path : null;
+        string? file = ScreenshotFile.IfWritten(BeanController.screenShotPath);
         try
         {
             PhoneServices.ShareSheet.Share(body, file, ServiceSettings.Current.StorePageAddress, "");

@@ -9,6 +9,8 @@ public sealed class CopyTextTarget : IShareTarget
 
     public string Label => "Copy text";
 
+    public string DoneNotice => "TEXT COPIED";
+
     public bool Deliver(ShareRequest request)
     {
         try

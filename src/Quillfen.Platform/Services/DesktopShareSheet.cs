@@ -33,6 +33,10 @@ public sealed class DesktopShareSheet : IShareSheet
 
     public ShareRequest? Pending { get; private set; }
 
+    /// <summary>What the last delivery should tell the player: the target's done text, or that it
+    /// failed. Taken once by the host, which shows it.</summary>
+    string? notice;
+
     public void Share(string text, string? pngPath, string subject, string link)
     {
         if (pngPath != null && !File.Exists(pngPath))
@@ -62,7 +66,18 @@ public sealed class DesktopShareSheet : IShareSheet
             return false;
         }
         Pending = null;
-        return targets[targetIndex].Deliver(request);
+        var target = targets[targetIndex];
+        bool delivered = target.Deliver(request);
+        notice = delivered ? target.DoneNotice : target.Label.ToUpperInvariant() + " FAILED";
+        return delivered;
+    }
+
+    /// <summary>The notice of the last delivery, once; null when there is none.</summary>
+    public string? TakeNotice()
+    {
+        var taken = notice;
+        notice = null;
+        return taken;
     }
 
     public void Cancel() => Pending = null;

@@ -15,6 +15,8 @@ public sealed class SaveToPicturesTarget : IShareTarget
 
     public string Label => "Save to Pictures";
 
+    public string DoneNotice => "SAVED TO PICTURES";
+
     /// <summary>The stem of the files the last delivery wrote (without ".png" or ".txt").</summary>
     public string? LastSaved { get; private set; }
 
@@ -25,7 +27,10 @@ public sealed class SaveToPicturesTarget : IShareTarget
             Directory.CreateDirectory(folder);
             var stem = FreeStem($"Quillfen-{clock.Now:yyyyMMdd-HHmmss}");
             if (request.PngPath != null) File.Copy(request.PngPath, stem + ".png");
-            File.WriteAllText(stem + ".txt", request.FullText + "\n");
+            // CreateNew: a file that appeared since the name was chosen is never replaced.
+            using (var words = new FileStream(stem + ".txt", FileMode.CreateNew, FileAccess.Write))
+            using (var writer = new StreamWriter(words))
+                writer.Write(request.FullText + "\n");
             LastSaved = stem;
             Log.Info($"Shared to {stem}");
             return true;

@@ -10,7 +10,8 @@ namespace Quillfen.Desktop;
 /// The screens a phone would show over the game, drawn by the window: the rewarded video while one
 /// plays (a countdown and a close button that forfeits the reward) and the share chooser while a
 /// share waits (one button per target, number keys, Esc cancels). While either is up the game is
-/// paused and hears neither keyboard nor mouse.
+/// paused and hears neither keyboard nor mouse. After a share target has run, a short notice says
+/// whether it worked, over the game that goes on.
 /// </summary>
 public sealed class ServiceOverlay
 {
@@ -24,12 +25,16 @@ public sealed class ServiceOverlay
     static readonly KeyboardKey[] DigitKeys =
         [KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five];
 
+    const double NoticeSeconds = 2.5;
+
     enum Screen { None, Video, Chooser }
 
     readonly TextDrawer text;
     readonly List<(Rectangle Area, Action Press)> buttons = new();
     Screen shown;
     ShareRequest? request;
+    string? notice;
+    double noticeUntil;
 
     public ServiceOverlay(TextDrawer text) => this.text = text;
 
@@ -41,6 +46,16 @@ public sealed class ServiceOverlay
 
     /// <summary>Answers the open screen's keys and clicks.</summary>
     public void Update(Vector2 window)
+    {
+        Answer(window);
+        if (Sheet?.TakeNotice() is { } taken)
+        {
+            notice = taken;
+            noticeUntil = GetTime() + NoticeSeconds;
+        }
+    }
+
+    void Answer(Vector2 window)
     {
         Layout(window);
         var video = Video;
@@ -104,6 +119,14 @@ public sealed class ServiceOverlay
         // What was laid out is drawn, even if a worker has just ended the video.
         if (shown == Screen.Video) DrawVideo(window, s, video!);
         else if (shown == Screen.Chooser) DrawChooser(window, s, sheet!, request!);
+        if (notice != null && GetTime() < noticeUntil) DrawNotice(window, s, notice);
+    }
+
+    void DrawNotice(Vector2 window, float s, string message)
+    {
+        var bar = Centred(window, new Vector2(0, window.Y / 2f - 90 * s), new Vector2(640, 64) * s);
+        DrawRectangleRounded(bar, 0.4f, 8, Shade);
+        text.Draw(message, bar, 28 * s, TextAlignment.Center, ButtonText);
     }
 
     void DrawVideo(Vector2 window, float s, LocalRewardedVideo video)

@@ -76,6 +76,8 @@ public sealed class ShareSheetTests : IDisposable
         Assert.Null(sheet.Pending);
         Assert.Equal("My bean\nQuillfen\nhttps://quillfen.example/store", clipboard.Text);
         Assert.False(Directory.Exists(pictures));
+        Assert.Equal("TEXT COPIED", sheet.TakeNotice());
+        Assert.Null(sheet.TakeNotice());
         Assert.False(sheet.Choose(1));
     }
 
@@ -147,6 +149,7 @@ public sealed class ShareSheetTests : IDisposable
 
         Assert.Null(blocked.Pending);
         LogAssert.Logged(Log.Level.Error, "Cannot save the share to");
+        Assert.Equal("SAVE TO PICTURES FAILED", blocked.TakeNotice());
     }
 
     [Theory]
