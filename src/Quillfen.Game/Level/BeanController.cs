@@ -213,6 +213,7 @@ public class BeanController : Behaviour
         Invoke(nameof(FinishGame), 2f);
         isUpdateLevelStatus = true;
         if (dead) UpdateTriedTime();
+        LevelRecords.Record(win, levelTimer);
         if (cameraFollow != null) cameraFollow.balancer = 0f;
     }
 
@@ -426,6 +427,6 @@ public class BeanController : Behaviour
     /// <summary>Asks for the level screenshot.</summary>
     public void TakeScreenshot()
     {
-        // Capturing comes with the screenshot and sharing work.
+        screenShotPath = ScreenshotFile.Retake();
     }
 }

@@ -52,6 +52,18 @@ public static class ProgressKeys
     /// <summary>Seconds per level of chapter c while it was the frontier (int array of 21, default zeros).</summary>
     public static string SpendTimes(int chapter) => "SpendTimes" + chapter;
 
+    /// <summary>Records panel: tries at each level of chapter c since its last win, the one that ends
+    /// the run included (int array of 21, default zeros).</summary>
+    public static string TriesSinceWin(int chapter) => "TriesSinceWin" + chapter;
+
+    /// <summary>Records panel: the fewest tries a win of each level of chapter c took (int array of 21;
+    /// 0 while never won).</summary>
+    public static string FewestTries(int chapter) => "FewestTries" + chapter;
+
+    /// <summary>Records panel: the shortest winning attempt at each level of chapter c, in milliseconds
+    /// of level time (int array of 21; 0 while never won).</summary>
+    public static string BestTimes(int chapter) => "BestTimes" + chapter;
+
     /// <summary>Stars earned at a level, 0..3 (default 0).</summary>
     public static string NumStars(int chapter, int level) => "NumStars" + chapter + "-" + level;
     public const int NumStarsDefault = 0;

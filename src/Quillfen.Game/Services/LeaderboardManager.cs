@@ -1,8 +1,8 @@
 namespace Quillfen.Game.Services;
 
-/// <summary>The leaderboard hooks. There is no leaderboard service on the desktop, so they do nothing;
-/// they mark where one would plug in: the bean reports the intelligence index at every first win of
-/// a frontier level, and the result panel's leaderboard button asks for the board.</summary>
+/// <summary>The leaderboard hooks. There is no leaderboard service on the desktop, so sign-in and
+/// reporting do nothing; they mark where one would plug in: the bean reports the intelligence index at
+/// every first win of a frontier level. Asking for the board opens the local records instead.</summary>
 public class LeaderboardManager : Behaviour
 {
     public static void AuthenticateToGameCenter()
@@ -15,5 +15,6 @@ public class LeaderboardManager : Behaviour
 
     public static void ShowLeaderboard()
     {
+        GameObject.FindObjectOfType<Level.RecordsPanel>()?.Open();
     }
 }
