@@ -3,7 +3,7 @@ using Quillfen.Platform.Controls;
 namespace Quillfen;
 
 /// <summary>Starts the session a mode runs: its input (a replay when one is given), the seed, and the
-/// first scene, checked to exist.</summary>
+/// first scene, checked to exist; a level scene is played as the chosen level (<see cref="LevelOpening"/>).</summary>
 public static class SceneOpener
 {
     /// <summary>The running session with the scene loaded, or null after writing what was wrong
@@ -32,6 +32,7 @@ public static class SceneOpener
             exitCode = 2;
             return null;
         }
+        LevelOpening.Prepare(scene);
         if (!runtime.LoadFirstScene(scene))
         {
             errors.WriteLine($"quillfen: the scene '{scene}' could not be built; see the log in {game.DataFolderPath}");
