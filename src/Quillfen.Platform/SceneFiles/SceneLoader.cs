@@ -18,6 +18,8 @@ public sealed partial class SceneLoader
     // Ceilings of what one scene or prefab may build: far above any level, low enough that a damaged
     // or hostile file is refused as a file problem before it exhausts memory or the stack.
     public const int MaxObjects = 20_000;
+    /// <summary>The size of one scene or prefab file.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
     /// <summary>Objects in one parent chain, prefab instances included.</summary>
     public const int MaxDepth = 100;
     /// <summary>Prefab files placed inside one another.</summary>
@@ -101,7 +103,12 @@ public sealed partial class SceneLoader
         if (!fileCache.TryGetValue(path, out var text))
         {
             if (!File.Exists(path)) throw new SceneFileException(Display(path), null, null, "no such file");
-            try { text = File.ReadAllText(path); }
+            try
+            {
+                if (new FileInfo(path).Length > MaxFileBytes)
+                    throw new SceneFileException(Display(path), null, null, $"a scene or prefab file may hold at most {MaxFileBytes / (1024 * 1024)} MiB");
+                text = File.ReadAllText(path);
+            }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 throw new SceneFileException(Display(path), null, null, $"cannot be read: {ex.Message}");

@@ -3,8 +3,8 @@ using Quillfen.Platform.SceneFiles;
 
 namespace Quillfen.Platform.Tests.SceneFiles;
 
-/// <summary>Files that nest objects or prefabs without end are refused as file problems, never by a
-/// stack overflow, in play and in validation.</summary>
+/// <summary>Files that nest objects or prefabs without end, or are simply too big, are refused as
+/// file problems, never by a stack overflow or running out of memory, in play and in validation.</summary>
 [Collection("Runtime")]
 public sealed class SceneDepthTests
 {
@@ -46,6 +46,16 @@ public sealed class SceneDepthTests
         var catalog = new SceneCatalog(files.Folder, Session.LoadLayers(files.Folder));
         var ex = Assert.Throws<SceneFileException>(() => catalog.Loader.BuildScene("Crowd"));
         Assert.Contains("more than " + SceneLoader.MaxObjects + " objects", ex.Message);
+    }
+
+    [Fact]
+    public void A_file_past_the_size_ceiling_is_a_file_problem_before_it_is_read()
+    {
+        using var files = new TestScenes().Scene("Huge", "");
+        using (var f = File.OpenWrite(Path.Combine(files.Folder, "scenes", "Huge.json"))) f.SetLength(SceneLoader.MaxFileBytes + 1);
+        var catalog = new SceneCatalog(files.Folder, Session.LoadLayers(files.Folder));
+        var ex = Assert.Throws<SceneFileException>(() => catalog.Loader.BuildScene("Huge"));
+        Assert.Contains("scenes/Huge.json: a scene or prefab file may hold at most 16 MiB", ex.Message);
     }
 
     /// <summary>Prefab files P0 to P(count-1), each placing the next; the last is empty.</summary>
