@@ -13,6 +13,7 @@ public sealed class InputState
     readonly bool[] pressedQueue = new bool[KeyCount];
     readonly bool[] releasedQueue = new bool[KeyCount];
     bool pointerHeld, pointerWasHeld, pointerPressQueued;
+    bool keysChanged;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld => pointerHeld;
@@ -23,14 +24,19 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => held[(int)key] && !wasHeld[(int)key] || pressedQueue[(int)key];
     public bool GetKeyUp(Key key) => !held[(int)key] && wasHeld[(int)key] || releasedQueue[(int)key];
 
+    /// <summary>Did any key go down or up this frame? Most frames none does.</summary>
+    internal bool KeysChanged => keysChanged;
+
     /// <summary>Sources report key changes here.</summary>
     public void SetKey(Key key, bool down)
     {
         // A tap shorter than a frame still counts as a press and a release, so a button it holds
         // down is let go again.
-        if (down && !held[(int)key]) pressedQueue[(int)key] = true;
-        if (!down && held[(int)key]) releasedQueue[(int)key] = true;
+        if (down == held[(int)key]) return;
+        if (down) pressedQueue[(int)key] = true;
+        else releasedQueue[(int)key] = true;
         held[(int)key] = down;
+        keysChanged = true;
     }
 
     public void SetPointer(Vector2 position, bool down)
@@ -52,9 +58,11 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+        pointerWasHeld = pointerHeld;
+        if (!keysChanged) return;
         Array.Copy(held, wasHeld, KeyCount);
         Array.Clear(pressedQueue);
         Array.Clear(releasedQueue);
-        pointerWasHeld = pointerHeld;
+        keysChanged = false;
     }
 }

@@ -14,6 +14,10 @@ public sealed partial class Runtime
     readonly List<GameObject> objects = new();
     readonly List<GameObject> roots = new();
     readonly List<Behaviour?> behaviours = new();
+    // Those whose class has the callback, in scene order: the frame loops visit only them.
+    readonly List<Behaviour> fixedUpdaters = new();
+    readonly List<Behaviour> updaters = new();
+    readonly List<Behaviour> guiDrawers = new();
     readonly List<Behaviour> pendingStart = new();
     readonly List<(GameObject Target, double Due)> delayedDestroys = new();
     readonly List<GameObject> destroyQueue = new();
@@ -101,11 +105,11 @@ public sealed partial class Runtime
         Interface.ProcessKeys();
 
         RunPendingStarts();
-        int count = behaviours.Count;
+        int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b == null || !b.hooks.Update || !b.started || !b.IsActiveAndEnabled) continue;
+            var b = updaters[i];
+            if (!b.started || !b.IsActiveAndEnabled) continue;
             try { b.Update(); }
             catch (Exception ex) { Fail(b, "Update", ex); }
         }
@@ -122,10 +126,10 @@ public sealed partial class Runtime
         Routines.RunDue();
 
         Gui.BeginPass();
-        for (int i = 0; i < behaviours.Count; i++)
+        for (int i = 0; i < guiDrawers.Count; i++)
         {
-            var b = behaviours[i];
-            if (b == null || !b.hooks.Gui || !b.IsActiveAndEnabled) continue;
+            var b = guiDrawers[i];
+            if (!b.IsActiveAndEnabled) continue;
             try { b.OnGui(Gui); }
             catch (Exception ex) { Fail(b, "OnGui", ex); }
         }
@@ -154,6 +158,9 @@ public sealed partial class Runtime
         {
             behaviours.RemoveAll(static b => b == null);
             for (int i = 0; i < behaviours.Count; i++) behaviours[i]!.registryIndex = i;
+            fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+            updaters.RemoveAll(static b => b.IsDestroyed);
+            guiDrawers.RemoveAll(static b => b.IsDestroyed);
             behavioursNeedCompacting = false;
         }
         Input.EndFrame();
@@ -170,11 +177,11 @@ public sealed partial class Runtime
     {
         Time.inPhysicsStep = true;
         RunPendingStarts();
-        int count = behaviours.Count;
+        int count = fixedUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b == null || !b.hooks.FixedUpdate || !b.started || !b.IsActiveAndEnabled) continue;
+            var b = fixedUpdaters[i];
+            if (!b.started || !b.IsActiveAndEnabled) continue;
             try { b.FixedUpdate(); }
             catch (Exception ex) { Fail(b, "FixedUpdate", ex); }
         }

@@ -71,6 +71,9 @@ public sealed partial class Runtime
         b.hooks = BehaviourHooks.For(b.GetType());
         b.registryIndex = behaviours.Count;
         behaviours.Add(b);
+        if (b.hooks.FixedUpdate) fixedUpdaters.Add(b);
+        if (b.hooks.Update) updaters.Add(b);
+        if (b.hooks.Gui) guiDrawers.Add(b);
     }
 
     internal void ComponentAdded(Component c)

@@ -41,6 +41,9 @@ public sealed class Transform
 
     void Touch() => version = System.Threading.Interlocked.Increment(ref stamps);
 
+    /// <summary>The newest stamp taken so far by any transform.</summary>
+    internal static long LatestStamp => System.Threading.Interlocked.Read(ref stamps);
+
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = value; Touch(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }

@@ -88,6 +88,7 @@ public sealed class InterfaceSystem
     internal void ProcessKeys()
     {
         var input = runtime.Input;
+        if (!input.KeysChanged) return;
         for (int i = 0; i < Buttons.Count; i++)
         {
             var button = Buttons[i];

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<long, Pair> pairs = new();
     readonly Collision2D collision = new();
     long stepCount;
+    long pulledThrough = long.MinValue;
     float stepTime = Time.FixedStep;
 
     internal void Step(float dt)
@@ -53,7 +54,7 @@ public sealed partial class PhysicsWorld
             var owner = host.Owner.Transform;
             host.DrivenVelocity = Vector2.Zero;
             long version = owner.HierarchyVersion;
-            if (version != host.SyncedVersion)
+            if (version > host.SyncedVersion && version > pulledThrough)
             {
                 host.SyncedVersion = version;
                 var p = owner.Position;
@@ -70,8 +71,8 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < host.Colliders.Count; k++)
             {
                 var c = host.Colliders[k];
-                long cv = c.Transform.HierarchyVersion;
-                if (cv == c.syncedVersion && !c.refitPending) continue;
+                long cv = c.Transform == owner ? version : c.Transform.HierarchyVersion;
+                if ((cv <= c.syncedVersion || cv <= pulledThrough) && !c.refitPending) continue;
                 c.syncedVersion = cv;
                 // Moving the whole body moves its child colliders too: refit only a shape whose size,
                 // place or scale within the body changed.
@@ -92,13 +93,9 @@ public sealed partial class PhysicsWorld
         // own body is, not one step ahead by its parent's move.
         Pull(dynamic: false);
         Pull(dynamic: true);
-        // A parent pulled after its child moves the child's transform; that is not a teleport.
-        for (int i = 0; i < hosts.Count; i++)
-        {
-            var host = hosts[i];
-            host.SyncedVersion = host.Owner.Transform.HierarchyVersion;
-            foreach (var c in host.Colliders) c.syncedVersion = c.Transform.HierarchyVersion;
-        }
+        // What the pull itself moved (a parent pulled after its child moves the child's transform too)
+        // is no teleport: the push looks only at stamps newer than this.
+        pulledThrough = Transform.LatestStamp;
     }
 
     void Pull(bool dynamic)
