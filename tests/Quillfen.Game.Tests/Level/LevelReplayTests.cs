@@ -12,33 +12,59 @@ public sealed class LevelReplayTests
     static ReplayInput Replay(string file) =>
         ReplayInput.Parse(File.ReadAllText(Path.Combine(SessionOptions.DefaultAssetsFolder, "replays", file + ".json")), file);
 
-    public static TheoryData<string> Levels() =>
-        new(Directory.GetFiles(Path.Combine(SessionOptions.DefaultAssetsFolder, "scenes"), "Scene*-*.json").Select(Path.GetFileNameWithoutExtension)!);
+    static IEnumerable<string> LevelNames() =>
+        Directory.GetFiles(Path.Combine(SessionOptions.DefaultAssetsFolder, "scenes"), "Scene*-*.json").Select(f => Path.GetFileNameWithoutExtension(f));
+
+    public static TheoryData<string> Levels() => new(LevelNames());
+
+    /// <summary>Levels whose dew can be picked up: all but the first three of chapter 1, which count
+    /// theirs as collected. Each must ship a dew replay.</summary>
+    public static TheoryData<string> DewLevels() =>
+        new(LevelNames().Where(l => l is not ("Scene1-1" or "Scene1-2" or "Scene1-3")
+            || File.Exists(Path.Combine(SessionOptions.DefaultAssetsFolder, "replays", l + ".dew.json"))));
+
+    /// <summary>Plays a level from a fresh store as the start menu opens it, as the frontier, until the
+    /// attempt ends and the result panel has decided the stars.</summary>
+    static GameFixture Play(string scene, string replay)
+    {
+        var g = new GameFixture(Replay(replay));
+        var id = scene["Scene".Length..].Split('-');
+        int chapter = int.Parse(id[0]), level = int.Parse(id[1]);
+        g.Store.WriteInt(ProgressKeys.CurrentChooseChapter, chapter);
+        g.Store.WriteInt(ProgressKeys.CurrentChooseLevel, level);
+        g.Store.WriteInt(ProgressKeys.HighestLevel(chapter), level);
+        g.Load(scene);
+        for (int s = 0; s < 65 && RunReport.Read().Outcome == "none"; s++) g.Seconds(1f);
+        g.Seconds(3f);
+        return g;
+    }
+
+    static int Stars(GameFixture g, string scene)
+    {
+        var id = scene["Scene".Length..].Split('-');
+        return g.Store.ReadInt(ProgressKeys.NumStars(int.Parse(id[0]), int.Parse(id[1])));
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_solution_replay_wins_the_level(string scene)
     {
-        using var g = new GameFixture(Replay(scene));
-        g.Load(scene);
-        g.Seconds(14f);
+        using var g = Play(scene, scene);
         Assert.Equal("win", RunReport.Read().Outcome);
         Assert.InRange(RunReport.Read().LevelTime, 1f, 60f);
+        Assert.InRange(Stars(g, scene), 1, 3);
     }
 
-    [Fact]
-    public void The_dew_replay_collects_the_dew_and_wins()
+    [Theory]
+    [MemberData(nameof(DewLevels))]
+    public void The_dew_replay_collects_the_dew_and_wins_three_stars(string scene)
     {
-        using var g = new GameFixture(Replay("Scene1-2.dew"));
-        g.Store.WriteInt(ProgressKeys.CurrentChooseChapter, 1);
-        g.Store.WriteInt(ProgressKeys.CurrentChooseLevel, 2);
-        g.Store.WriteInt(ProgressKeys.HighestLevel(1), 2);
-        g.Load("Scene1-2");
-        g.Seconds(14f);
+        using var g = Play(scene, scene + ".dew");
         Assert.Equal("win", RunReport.Read().Outcome);
         var bean = GameObject.FindWithTag("Bean")!.GetComponent<BeanController>()!;
         Assert.True(bean.isGotDew);
         Assert.Contains(g.Analytics.Events, e => e.Name == "GotDew");
+        Assert.Equal(3, Stars(g, scene));
     }
 
     /// <summary>Plays chapter 1 level 4 to the end from the given frontier; returns the frontier
