@@ -4,23 +4,26 @@ namespace Quillfen;
 
 /// <summary>Writes log lines to quillfen.log in the data folder (appended, flushed per line so a
 /// crash keeps the lines before it) and to standard error. A log file that cannot be opened leaves
-/// standard error only. A log grown past <see cref="KeepBytes"/> is kept as quillfen.log.1 and a new
-/// one begins, so years of play do not fill the disk.</summary>
+/// standard error only. A log grown past <see cref="KeepBytes"/>, at start or during play, is kept as
+/// quillfen.log.1 (replacing the one before) and a new one begins, so years of play, or one very
+/// long session, do not fill the disk.</summary>
 public sealed class LogFileSink : IDisposable
 {
     public const long KeepBytes = 1024 * 1024;
 
-    readonly StreamWriter? file;
+    readonly string path;
     readonly TextWriter errors;
+    StreamWriter? file;
 
     public LogFileSink(string path, TextWriter errors)
     {
+        this.path = path;
         this.errors = errors;
         try
         {
             var existing = new FileInfo(path);
             if (existing.Exists && existing.Length > KeepBytes) File.Move(path, path + ".1", overwrite: true);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = Open(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -28,16 +31,46 @@ public sealed class LogFileSink : IDisposable
         }
     }
 
+    static StreamWriter Open(string path) =>
+        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+
+    /// <summary>Called by the log one line at a time (it holds its lock around the sinks).</summary>
     public void Write(Log.Level level, string text)
     {
 #pragma warning disable RS0030 // log lines carry the real time; it never reaches the game
         string stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
 #pragma warning restore RS0030
         string line = $"{stamp} {level,-7} {text}";
-        try { file?.WriteLine(line); }
+        try
+        {
+            file?.WriteLine(line);
+            if (file != null && file.BaseStream.Position > KeepBytes) Rotate();
+        }
         catch (IOException) { }
         // Standard error carries warnings and errors; the file has everything.
         if (level != Log.Level.Info) errors.WriteLine(line);
+    }
+
+    void Rotate()
+    {
+        file!.Dispose();
+        file = null;
+        try
+        {
+            File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"quillfen: cannot keep the full log file as {path}.1: {ex.Message}");
+        }
+        try
+        {
+            file = Open(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"quillfen: cannot open the log file {path} again: {ex.Message}");
+        }
     }
 
     public void Dispose() => file?.Dispose();

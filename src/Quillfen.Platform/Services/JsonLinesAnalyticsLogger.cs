@@ -9,11 +9,14 @@ namespace Quillfen.Platform.Services;
 /// The desktop analytics logger: each event is one JSON object on its own line of
 /// "analytics.jsonl" in the data folder: {"time": ..., "event": ..., "params": {...}}. The file is
 /// opened, appended and closed per event, so every line is on disk (and the file readable by other
-/// tools) once the call returns; events are rare enough for that. Write failures are logged.
+/// tools) once the call returns; events are rare enough for that. Write failures are logged. A file
+/// grown past <see cref="KeepBytes"/> is kept as "analytics.jsonl.1" (replacing the one before) and
+/// a new one begins, at start or during play, so the data folder does not grow without end.
 /// </summary>
 public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
 {
     public const string FileName = "analytics.jsonl";
+    public const long KeepBytes = 1024 * 1024;
 
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
     static readonly (string, string)[] noParameters = Array.Empty<(string, string)>();
@@ -88,6 +91,7 @@ public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
         lock (gate)
         {
             lines.AppendData(line);
+            KeepFullFile(line.Length);
             try
             {
                 using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
@@ -97,6 +101,20 @@ public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
             {
                 Log.Warning($"Analytics event {name} lost: {e.Message}");
             }
+        }
+    }
+
+    // A file that the next line would take past the limit is kept aside whole; lines are never split.
+    void KeepFullFile(int nextLine)
+    {
+        try
+        {
+            var existing = new FileInfo(FilePath);
+            if (existing.Exists && existing.Length + nextLine > KeepBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Analytics file {FilePath} cannot be kept aside: {e.Message}");
         }
     }
 

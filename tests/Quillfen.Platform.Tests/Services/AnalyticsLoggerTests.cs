@@ -81,6 +81,22 @@ public sealed class AnalyticsLoggerTests : IDisposable
         Assert.Contains($"\"text\":\"{text}\"", Written());
     }
 
+    [Fact]
+    public void A_full_file_is_kept_aside_during_play_and_no_line_is_split_or_lost()
+    {
+        var logger = new JsonLinesAnalyticsLogger(data.Path, clock);
+        var filler = new string('d', 100_000);
+        for (int i = 0; i < 25; i++) logger.LogEvent("e" + i, "filler", filler);
+
+        var kept = File.ReadAllLines(data.File("analytics.jsonl.1"));
+        var current = File.ReadAllLines(data.File("analytics.jsonl"));
+        Assert.All(new[] { "analytics.jsonl", "analytics.jsonl.1" }, f => Assert.InRange(new FileInfo(data.File(f)).Length, 1, JsonLinesAnalyticsLogger.KeepBytes));
+        var names = kept.Concat(current).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToArray();
+        // The newest lines, in order, end with the last event; the oldest went with an earlier file.
+        Assert.Equal(Enumerable.Range(25 - names.Length, names.Length).Select(i => "e" + i), names);
+        Assert.Equal("e24", names[^1]);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
