@@ -268,7 +268,8 @@ public class StartMenuManager : Behaviour
     /// <summary>Bound to the shop button: the shop panel comes up with its entry animation.</summary>
     public void OpenShop()
     {
-        if (shopCanvas == null) return;
+        // Its key can come again while the shop is up; the panel only grows in when it opens.
+        if (shopCanvas == null || shopCanvas.ActiveSelf) return;
         shopCanvas.SetActive(true);
         animate?.AnimateEntry();
     }
