@@ -106,7 +106,7 @@ public sealed class FinishLevelTests
     }
 
     [Theory]
-    [InlineData(1, 5, "LEVEL 1-6 IS COMING SOON")]
+    [InlineData(1, 20, "LEVEL 1-21 IS COMING SOON")]
     [InlineData(2, 20, "LEVEL 2-21 IS COMING SOON")]
     public void Next_level_not_built_yet_keeps_the_panel_and_says_so(int chapter, int level, string notice)
     {
