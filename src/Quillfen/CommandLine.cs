@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Quillfen;
 
-public enum RunMode { Window, Headless, Bench, Validate }
+public enum RunMode { Window, Headless, Bench, Validate, Hints }
 
 /// <summary>What the player or a script asked for on the command line.</summary>
 public sealed class CommandLine
@@ -20,6 +20,8 @@ public sealed class CommandLine
           quillfen bench [--scene NAME] [--frames N]    headless cost of a frame against the bare physics step,
                                                         allocations, scene load and start-up
           quillfen --validate                           check every scene and prefab
+          quillfen hints                                record each level's hint from its solution
+                                                        replay into assets/hints (run from the repository)
         every mode takes --data-dir DIR (saves, log); window and headless take --replay and --seed
         """;
 
@@ -46,15 +48,16 @@ public sealed class CommandLine
                 case "--headless":
                 case "bench":
                 case "--validate":
-                    var mode = arg switch { "--headless" => RunMode.Headless, "bench" => RunMode.Bench, _ => RunMode.Validate };
+                case "hints":
+                    var mode = arg switch { "--headless" => RunMode.Headless, "bench" => RunMode.Bench, "hints" => RunMode.Hints, _ => RunMode.Validate };
                     if (modeGiven && line.Mode != mode)
                     {
                         error = $"{arg} cannot be combined with another mode";
                         return null;
                     }
-                    if (arg == "bench" && i != 0)
+                    if (arg is "bench" or "hints" && i != 0)
                     {
-                        error = "bench must come first";
+                        error = $"{arg} must come first";
                         return null;
                     }
                     line.Mode = mode;
@@ -106,6 +109,7 @@ public sealed class CommandLine
         if (Mode == RunMode.Validate && (Scene != null || Frames != null || Replay != null))
             return "--validate takes only --data-dir";
         if (Mode == RunMode.Bench && Replay != null) return "bench takes --scene, --frames, --seed and --data-dir";
+        if (Mode == RunMode.Hints && (Scene != null || Frames != null || Replay != null)) return "hints takes only --data-dir";
         return null;
     }
 

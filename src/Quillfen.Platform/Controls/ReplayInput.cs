@@ -37,6 +37,9 @@ public sealed class ReplayInput : IInputSource
     }
 
     public double LastEventTime => events.Count == 0 ? 0 : events[^1].Time;
+
+    /// <summary>The events in the order they are applied.</summary>
+    public IReadOnlyList<Event> Events => events;
     public bool Finished => next >= events.Count && releaseClick == null;
 
     /// <summary>Called by the interface for click events: the centre of the named button.</summary>
