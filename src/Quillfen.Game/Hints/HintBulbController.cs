@@ -23,9 +23,8 @@ public class HintBulbController : Behaviour
     const double CountdownTail = -10.0;
 
     [SceneField(Required = true)] public GameObject hintCanvas = null!;
-    /// <summary>The level's control buttons; the level sets it where it places the bulb (a scene rule
-    /// checks that every placed bulb has it).</summary>
-    [SceneField] public GameObject? buttonControllerCanvas;
+    /// <summary>The level's control buttons; set by the level where it places the bulb.</summary>
+    [SceneField(RequiredInScene = true)] public GameObject? buttonControllerCanvas;
     [SceneField(Required = true)] public GameObject inviteShowVideo = null!;
     [SceneField(Required = true)] public GameObject hintContent = null!;
     [SceneField] public int hintBulbId;

@@ -3,15 +3,16 @@ namespace Quillfen.Game.Hints;
 /// <summary>
 /// Records a level's hint by playing its solution replay headless at 1/60 s a frame: the level's
 /// pieces as they stand after the first frame, the bean's path (a point every 20 cm) up to the win,
-/// a mark at each press of a jump or direction key, and a wait mark where the player pressed nothing
-/// and the bean stayed put for at least <see cref="WaitSeconds"/> before the next press.
+/// a mark at each press of a jump or direction key, and a wait mark where the bean stood still with
+/// no direction held for at least <see cref="WaitSeconds"/> before the next press.
 /// </summary>
 public static class HintRecorder
 {
     public const float FrameTime = 1f / 60f;
     public const float WaitSeconds = 0.75f;
     const float PointSpacing = 0.2f;
-    const float StillDistance = 0.5f;
+    // Moving less than this in a frame (12 cm/s) is standing still.
+    const float StillStep = 0.002f;
     const double AfterLastEvent = 5.0;
     const float Margin = 1f;
 
@@ -41,16 +42,19 @@ public static class HintRecorder
         var events = replay.Events;
         int next = 0;
         int held = 0;                  // direction keys held down
-        float idleSince = 0f;
-        var idleFrom = Where(bean);
+        float? restingSince = 0f;      // since when the bean has stood still with no direction held
+        var last = Where(bean);
         double end = replay.LastEventTime + AfterLastEvent;
 
         while (Time.SinceStart < end && RunReport.Read().Outcome != "win")
         {
             runtime.Frame(FrameTime);
             var at = Where(bean);
-            if (Vector2.Distance(at, path[^1]) >= PointSpacing) path.Add(at);
             float now = Time.SinceStart;
+            if (held > 0 || Vector2.Distance(at, last) > StillStep) restingSince = null;
+            else restingSince ??= now;
+            last = at;
+            if (Vector2.Distance(at, path[^1]) >= PointSpacing) path.Add(at);
             while (next < events.Count && events[next].Time <= now + 1e-4)
             {
                 var e = events[next++];
@@ -59,23 +63,14 @@ public static class HintRecorder
                 bool direction = kind != HintMarkKind.Jump;
                 if (!e.Down)
                 {
-                    if (direction && --held <= 0)
-                    {
-                        held = 0;
-                        idleSince = now;
-                        idleFrom = at;
-                    }
+                    if (direction) held = Math.Max(0, held - 1);
                     continue;
                 }
-                if (held == 0 && now - idleSince >= WaitSeconds && Vector2.Distance(at, idleFrom) < StillDistance)
-                    marks.Add(new HintMark(HintMarkKind.Wait, Pair(at), HintFiles.Round(idleSince), HintFiles.Round(now - idleSince)));
+                if (restingSince is float since && now - since >= WaitSeconds)
+                    marks.Add(new HintMark(HintMarkKind.Wait, Pair(at), HintFiles.Round(since), HintFiles.Round(now - since)));
                 marks.Add(new HintMark(kind.Value, Pair(at), HintFiles.Round((float)e.Time), 0f));
                 if (direction) held++;
-                if (held == 0)
-                {
-                    idleSince = now;
-                    idleFrom = at;
-                }
+                restingSince = null;
             }
         }
         if (RunReport.Read().Outcome != "win")

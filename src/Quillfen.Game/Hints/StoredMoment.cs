@@ -29,8 +29,8 @@ public static class StoredMoment
     {
         long ticks = stored & TickMask;
         if (ticks > Wrap - TimeSpan.TicksPerDay) ticks -= Wrap;
-        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) return null;
-        var utc = new DateTime(ticks, DateTimeKind.Utc);
+        // A moment just before year 1 in universal time can still be a local time after it.
+        var utc = new DateTime(Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks), DateTimeKind.Utc);
         long local = ticks + zone.GetUtcOffset(utc).Ticks;
         if (local < DateTime.MinValue.Ticks || local > DateTime.MaxValue.Ticks) return null;
         return new DateTime(local, DateTimeKind.Local);
