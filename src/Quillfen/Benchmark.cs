@@ -30,7 +30,7 @@ public static class Benchmark
         string scene = runtime.ActiveScene;
         int perRound = Math.Max(1, (line.Frames ?? DefaultFrames) / Rounds);
 
-        var warm = WarmUp(runtime, perRound);
+        var warm = WarmUp(runtime, perRound, MinimumWarmUp);
         var frame = new double[Rounds];
         var step = new double[Rounds];
         var ratio = new double[Rounds];
@@ -41,6 +41,7 @@ public static class Benchmark
             ratio[r] = frame[r] / step[r];
         }
         double realFrame = RealFrames(runtime, perRound);
+        var crowds = CrowdPrefabs.Select(prefab => (prefab, Crowd(session, prefab, perRound))).ToArray();
         double frameBytes = BytesPerCall(() => runtime.Frame(Time.FixedStep), perRound);
         double libraryBytes = BytesPerCall(() => runtime.Physics.StepLibraryOnly(Time.FixedStep), perRound);
         double realFrameBytes = BytesPerCall(() => runtime.Frame(HeadlessRunner.FrameTime), perRound);
@@ -54,6 +55,8 @@ public static class Benchmark
         output.WriteLine(string.Format(c, "library World.Step:   {0:0.00000} ms on the same world", Median(step)));
         output.WriteLine(string.Format(c, "engine overhead:      {0:0.00}x the bare step", Median(ratio)));
         output.WriteLine(string.Format(c, "frame of 1/60 s:      {0:0.00000} ms", realFrame));
+        foreach (var (prefab, ratioWithCrowd) in crowds)
+            output.WriteLine(string.Format(c, "{0,-22}{1:0.00}x the bare step", $"with {CrowdSize} {prefab}:", ratioWithCrowd));
         output.WriteLine(string.Format(c, "allocated:            {0:0.#} bytes per frame with one step: library {1:0.#}, rest {2:0.#}; {3:0.#} per frame of 1/60 s",
             frameBytes, libraryBytes, Math.Max(0, frameBytes - libraryBytes), realFrameBytes));
         output.WriteLine(string.Format(c, "scene load:           {0:0.000} ms against {1:0.000} ms to parse its {2} files: {3:0.00}x",
@@ -66,10 +69,36 @@ public static class Benchmark
         return 0;
     }
 
+    // Objects added far beyond the level, so that they only cost what being there costs.
+    static readonly string[] CrowdPrefabs = ["Dew", "GroundFlat"];
+    const int CrowdSize = 100;
+
+    /// <summary>The overhead once the level holds <see cref="CrowdSize"/> more of a prefab; they are
+    /// removed again afterwards.</summary>
+    static double Crowd(Session session, string prefab, int perRound)
+    {
+        var runtime = session.Runtime;
+        var added = new List<GameObject>();
+        for (int i = 0; i < CrowdSize; i++)
+        {
+            var o = session.Catalog.Loader.BuildPrefab(prefab);
+            o.Transform.Position = new System.Numerics.Vector3(1000f + 4f * i, 1000f, 0f);
+            runtime.Adopt(o);
+            added.Add(o);
+        }
+        // The code is warm by now: only the crowd's own first steps need to pass.
+        WarmUp(runtime, perRound, TimeSpan.FromSeconds(0.2));
+        var ratio = new double[Rounds];
+        for (int r = 0; r < Rounds; r++) ratio[r] = FramesWithOneStep(runtime, perRound) / LibrarySteps(runtime, perRound);
+        foreach (var o in added) GameObject.Destroy(o);
+        runtime.Frame(0f);
+        return Median(ratio);
+    }
+
     readonly record struct Warm(int Frames, TimeSpan Elapsed, bool Settled);
 
-    // Rounds of frames and bare steps until the last three of each agree, for at least a second.
-    static Warm WarmUp(Runtime runtime, int perRound)
+    // Rounds of frames and bare steps until the last three of each agree, for at least the minimum.
+    static Warm WarmUp(Runtime runtime, int perRound, TimeSpan minimum)
     {
         var clock = Stopwatch.StartNew();
         var frames = new List<double>();
@@ -79,7 +108,7 @@ public static class Benchmark
             frames.Add(FramesWithOneStep(runtime, perRound));
             steps.Add(LibrarySteps(runtime, perRound));
             bool settled = Settled(frames) && Settled(steps);
-            if ((settled && clock.Elapsed >= MinimumWarmUp) || clock.Elapsed >= MaximumWarmUp)
+            if ((settled && clock.Elapsed >= minimum) || clock.Elapsed >= MaximumWarmUp)
                 return new Warm(frames.Count * perRound, clock.Elapsed, settled);
         }
     }

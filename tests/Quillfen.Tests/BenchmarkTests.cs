@@ -13,6 +13,8 @@ public sealed class BenchmarkTests
         Assert.Matches(@"frame with one step:\s+" + ms, run.Output);
         Assert.Matches(@"library World.Step:\s+" + ms + " on the same world", run.Output);
         Assert.Matches(@"engine overhead:\s+\d+\.\d\dx the bare step", run.Output);
+        Assert.Matches(@"with 100 Dew:\s+\d+\.\d\dx the bare step", run.Output);
+        Assert.Matches(@"with 100 GroundFlat:\s+\d+\.\d\dx the bare step", run.Output);
         Assert.Matches(@"allocated:\s+\d+(\.\d)? bytes per frame with one step: library \d+(\.\d)?, rest \d+(\.\d)?", run.Output);
         // Scene1-1's own file and the prefabs it places.
         Assert.Matches(@"scene load:\s+" + ms + " against " + ms + @" to parse its ([2-9]|\d\d+) files: \d+\.\d\dx", run.Output);

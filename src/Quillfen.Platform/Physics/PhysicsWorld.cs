@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
         this.layers = layers;
         world = NewWorld();
         QueryCallback = OnQueryFixture;
-        RayCallback = OnRayFixture;
+        RayCallback = OnRayProxy;
     }
 
     public Vector2 Gravity => DefaultGravity;

@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
     enum QueryMode { Circle, Point, PointAny }
 
     readonly QueryReportFixtureDelegate QueryCallback;
-    readonly RayCastReportFixtureDelegate RayCallback;
+    readonly BroadPhaseRayCastCallback RayCallback;
     readonly CircleShape probe = new(0.5f, 1f);
     Manifold manifold;
     QueryMode queryMode;
@@ -27,7 +27,8 @@ public sealed partial class PhysicsWorld
 
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask)
     {
-        probe.Radius = radius;
+        // The radius setter recomputes the probe's mass: only when it changes.
+        if (probe.Radius != radius) probe.Radius = radius;
         queryPoint = ToA(center);
         return Query(QueryMode.Circle, layerMask, new AABB(queryPoint, radius * 2f, radius * 2f));
     }
@@ -95,31 +96,47 @@ public sealed partial class PhysicsWorld
     /// <summary>The nearest non-trigger collider in the mask along the ray, within distance.</summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
-        var start = OverlapPoint(origin, layerMask);
-        if (start != null) return new RaycastHit2D(start, origin, Vector2.Zero, 0f);
-        if (direction == Vector2.Zero || distance <= 0f) return default;
+        if (direction == Vector2.Zero || distance <= 0f)
+        {
+            var start = OverlapPoint(origin, layerMask);
+            return start == null ? default : new RaycastHit2D(start, origin, Vector2.Zero, 0f);
+        }
         var dir = Vector2.Normalize(direction);
-        var end = origin + dir * distance;
+        var input = new RayCastInput { Point1 = ToA(origin), Point2 = ToA(origin + dir * distance), MaxFraction = 1f };
         queryMask = layerMask;
         rayResult = null;
         rayFraction = 1f;
-        world.RayCast(RayCallback, ToA(origin), ToA(end));
+        world.ContactManager.BroadPhase.RayCast(RayCallback, ref input);
         if (rayResult == null) return default;
         var hit = new RaycastHit2D(rayResult, FromA(rayPoint), FromA(rayNormal), rayFraction * distance);
         rayResult = null;
         return hit;
     }
 
-    float OnRayFixture(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    // One walk of the broad phase along the ray. The library's shapes ignore a ray that starts inside
+    // them, so each candidate is first tested for holding the start: such a one is hit at distance 0
+    // and ends the walk.
+    float OnRayProxy(ref RayCastInput input, int proxyId)
     {
+        var proxy = world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var fixture = proxy.Fixture;
         if (fixture.IsSensor || fixture.Tag is not Collider2D c || (queryMask & (1 << c.GameObject.Layer)) == 0) return -1f;
-        if (fraction <= rayFraction)
+        if (fixture.TestPoint(ref input.Point1))
         {
             rayResult = c;
-            rayPoint = point;
-            rayNormal = normal;
-            rayFraction = fraction;
+            rayPoint = input.Point1;
+            rayNormal = AVector2.Zero;
+            rayFraction = 0f;
+            return 0f;
         }
-        return fraction;
+        if (!fixture.RayCast(out var output, ref input, proxy.ChildIndex)) return -1f;
+        if (output.Fraction <= rayFraction)
+        {
+            rayResult = c;
+            rayPoint = (1f - output.Fraction) * input.Point1 + output.Fraction * input.Point2;
+            rayNormal = output.Normal;
+            rayFraction = output.Fraction;
+        }
+        return rayFraction;
     }
 }
