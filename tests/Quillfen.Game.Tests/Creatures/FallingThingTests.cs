@@ -102,7 +102,7 @@ public sealed class FallingThingTests
     }
 
     [Theory]
-    [InlineData(5.9f, false)]
+    [InlineData(6f, false)] // exactly the limit holds
     [InlineData(6.4f, true)]
     public void A_breakable_gives_way_only_to_an_impact_over_its_limit(float speed, bool breaks)
     {
