@@ -3,16 +3,15 @@ namespace Quillfen.Game.Hints;
 /// <summary>
 /// Records a level's hint by playing its solution replay headless at 1/60 s a frame: the level's
 /// pieces as they stand after the first frame, the bean's path (a point every 20 cm) up to the win,
-/// a mark at each press of a jump or direction key, and a wait mark where the bean stood still with
-/// no direction held for at least <see cref="WaitSeconds"/> before the next press.
+/// a mark at each press of a jump or direction key, and a wait mark where the player held and pressed
+/// nothing for at least <see cref="WaitSeconds"/> (the bean standing, rolling out or riding a
+/// platform), placed where the bean is when the next press comes.
 /// </summary>
 public static class HintRecorder
 {
     public const float FrameTime = 1f / 60f;
     public const float WaitSeconds = 0.75f;
     const float PointSpacing = 0.2f;
-    // Moving less than this in a frame (12 cm/s) is standing still.
-    const float StillStep = 0.002f;
     const double AfterLastEvent = 5.0;
     const float Margin = 1f;
 
@@ -42,8 +41,7 @@ public static class HintRecorder
         var events = replay.Events;
         int next = 0;
         int held = 0;                  // direction keys held down
-        float? restingSince = 0f;      // since when the bean has stood still with no direction held
-        var last = Where(bean);
+        float idleSince = 0f;          // since when nothing has been pressed or held
         double end = replay.LastEventTime + AfterLastEvent;
 
         while (Time.SinceStart < end && RunReport.Read().Outcome != "win")
@@ -51,26 +49,28 @@ public static class HintRecorder
             runtime.Frame(FrameTime);
             var at = Where(bean);
             float now = Time.SinceStart;
-            if (held > 0 || Vector2.Distance(at, last) > StillStep) restingSince = null;
-            else restingSince ??= now;
-            last = at;
             if (Vector2.Distance(at, path[^1]) >= PointSpacing) path.Add(at);
             while (next < events.Count && events[next].Time <= now + 1e-4)
             {
                 var e = events[next++];
+                float t = (float)e.Time;
                 var kind = KindOf(e.Key);
                 if (kind == null) continue;
                 bool direction = kind != HintMarkKind.Jump;
                 if (!e.Down)
                 {
-                    if (direction) held = Math.Max(0, held - 1);
+                    if (direction && --held <= 0)
+                    {
+                        held = 0;
+                        idleSince = t;
+                    }
                     continue;
                 }
-                if (restingSince is float since && now - since >= WaitSeconds)
-                    marks.Add(new HintMark(HintMarkKind.Wait, Pair(at), HintFiles.Round(since), HintFiles.Round(now - since)));
-                marks.Add(new HintMark(kind.Value, Pair(at), HintFiles.Round((float)e.Time), 0f));
+                if (held == 0 && t - idleSince >= WaitSeconds)
+                    marks.Add(new HintMark(HintMarkKind.Wait, Pair(at), HintFiles.Round(idleSince), HintFiles.Round(t - idleSince)));
+                marks.Add(new HintMark(kind.Value, Pair(at), HintFiles.Round(t), 0f));
                 if (direction) held++;
-                restingSince = null;
+                idleSince = t;
             }
         }
         if (RunReport.Read().Outcome != "win")

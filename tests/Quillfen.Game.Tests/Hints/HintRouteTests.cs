@@ -54,7 +54,7 @@ public sealed class HintRouteTests
     }
 
     [Fact]
-    public void A_pause_with_the_bean_at_rest_is_marked_as_a_wait_with_its_seconds()
+    public void A_pause_in_the_input_is_marked_as_a_wait_with_its_seconds_where_the_next_press_comes()
     {
         const string replay = """
         [
@@ -64,9 +64,9 @@ public sealed class HintRouteTests
         """;
         var route = Record("Scene1-1", replay);
         var wait = Assert.Single(route.Marks, m => m.Kind == HintMarkKind.Wait);
-        // The bean rolls on a little after the key is let go; the wait counts from where it stands still.
-        Assert.InRange(wait.Time, 1.5f, 2.5f);
-        Assert.Equal(4.0f, wait.Time + wait.Seconds, 0.02f);
+        Assert.Equal(1.5f, wait.Time);
+        Assert.Equal(2.5f, wait.Seconds);
         Assert.Equal([HintMarkKind.Right, HintMarkKind.Wait, HintMarkKind.Right], route.Marks.Select(m => m.Kind));
+        Assert.Equal(route.Marks[2].At, wait.At);
     }
 }

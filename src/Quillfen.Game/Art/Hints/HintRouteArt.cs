@@ -129,7 +129,9 @@ public sealed class HintRouteArt : SpriteArt
                 case HintMarkKind.Wait:
                     RouteMarks.Wait(p, at, MarkRadius);
                     string seconds = mark.Seconds.ToString("0.#", CultureInfo.InvariantCulture);
-                    RouteMarks.Number(p, at + new Vector2(MarkRadius + 4, -8), 16, seconds, Palette.TextBrown);
+                    var label = at + new Vector2(MarkRadius + 5, -9);
+                    p.FillRoundedRect(label - new Vector2(4), new Vector2(seconds.Length * 14 + 6, 26), 6, Palette.Cream.WithAlpha(0.85f));
+                    RouteMarks.Number(p, label, 18, seconds, Palette.TextBrown);
                     break;
             }
         }

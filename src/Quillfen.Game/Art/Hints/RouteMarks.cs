@@ -55,7 +55,7 @@ public static class RouteMarks
     /// route picture labels waits with their seconds without a font.</summary>
     public static void Number(IPainter p, Vector2 topLeft, float height, string digits, Color ink)
     {
-        float w = height * 0.5f, gap = height * 0.2f, t = height * 0.13f;
+        float w = height * 0.5f, gap = height * 0.25f, t = height * 0.17f;
         var at = topLeft;
         foreach (char ch in digits)
         {
