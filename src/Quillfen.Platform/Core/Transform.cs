@@ -39,7 +39,14 @@ public sealed class Transform
         }
     }
 
-    void Touch() => version = System.Threading.Interlocked.Increment(ref stamps);
+    void Touch()
+    {
+        version = System.Threading.Interlocked.Increment(ref stamps);
+        GameObject.Runtime?.Physics.NoteMoved(this);
+    }
+
+    /// <summary>The physics world's mark that it has noted this transform's change.</summary>
+    internal long movedRound;
 
     /// <summary>The newest stamp taken so far by any transform.</summary>
     internal static long LatestStamp => System.Threading.Interlocked.Read(ref stamps);

@@ -19,6 +19,10 @@ internal sealed class BodyHost
     public readonly List<Collider2D> Colliders = new();
     public long SyncedVersion = long.MinValue;
 
+    /// <summary>Game code changed a transform at or above the body or one of its colliders, or a
+    /// collider's size: the next push looks at it.</summary>
+    public bool PushPending;
+
     /// <summary>Speed of a static or kinematic body that game code moved by its transform this step;
     /// the library sees a teleport, impacts see this speed.</summary>
     public System.Numerics.Vector2 DrivenVelocity;

@@ -66,7 +66,11 @@ public abstract class Collider2D : Component
     internal abstract Shape CreateShape(Vector2 centerInBody, float angleInBody, Vector3 worldScale);
 
     /// <summary>A new size or offset reaches the shape at the next physics step.</summary>
-    protected void ShapeChanged() => refitPending = fixture != null;
+    protected void ShapeChanged()
+    {
+        refitPending = fixture != null;
+        if (host != null) host.PushPending = true;
+    }
 
     /// <summary>Gives a shape made by <see cref="CreateShape"/> a new size and place.</summary>
     internal abstract void Refit(Shape shape, Vector2 centerInBody, float angleInBody, Vector3 worldScale);

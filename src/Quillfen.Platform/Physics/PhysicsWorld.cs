@@ -54,6 +54,7 @@ public sealed partial class PhysicsWorld
     {
         if (hosts.Count > 0) return;
         world = NewWorld();
+        ForgetMoves();
         pairs.Clear();
         events.Clear();
         pendingJoints.Clear();

@@ -31,6 +31,12 @@ public sealed partial class PhysicsWorld
     readonly Collision2D collision = new();
     long stepCount;
     long pulledThrough = long.MinValue;
+
+    // Transforms game code changed since the last pull, each once; see NoteMoved.
+    readonly List<Transform> moved = new();
+    readonly List<Transform> walk = new();
+    static long moveRounds;
+    long moveRound = Interlocked.Increment(ref moveRounds);
     float stepTime = Time.FixedStep;
 
     internal void Step(float dt)
@@ -46,37 +52,18 @@ public sealed partial class PhysicsWorld
 
     void Push(float dt)
     {
+        for (int i = 0; i < moved.Count; i++) FlagHostsBelow(moved[i]);
+        ForgetMoves();
         var gravity = new AVector2(DefaultGravity.X, DefaultGravity.Y);
         for (int i = 0; i < hosts.Count; i++)
         {
             var host = hosts[i];
             var body = host.Body;
-            var owner = host.Owner.Transform;
             host.DrivenVelocity = Vector2.Zero;
-            long version = owner.HierarchyVersion;
-            if (version > host.SyncedVersion && version > pulledThrough)
+            if (host.PushPending)
             {
-                host.SyncedVersion = version;
-                var p = owner.Position;
-                var target = new AVector2(p.X, p.Y);
-                float angle = owner.Angle * MathF.PI / 180f;
-                if (target != body.Position || MathF.Abs(angle - body.Rotation) > 1e-6f)
-                {
-                    if (body.BodyType != BodyType.Dynamic) host.DrivenVelocity = FromA(target - body.Position) / dt;
-                    body.SetTransform(target, angle);
-                    host.FrozenX = target.X;
-                    host.FrozenY = target.Y;
-                }
-            }
-            for (int k = 0; k < host.Colliders.Count; k++)
-            {
-                var c = host.Colliders[k];
-                long cv = c.Transform == owner ? version : c.Transform.HierarchyVersion;
-                if ((cv <= c.syncedVersion || cv <= pulledThrough) && !c.refitPending) continue;
-                c.syncedVersion = cv;
-                // Moving the whole body moves its child colliders too: refit only a shape whose size,
-                // place or scale within the body changed.
-                if (c.refitPending || PlacementChanged(c, host)) RefitCollider(c);
+                host.PushPending = false;
+                PushMoved(host, dt);
             }
 
             var rb = host.Rigidbody;
@@ -85,6 +72,72 @@ public sealed partial class PhysicsWorld
             if ((rb.Constraints & RigidbodyConstraints.FreezePositionY) != 0) body.LinearVelocity = new AVector2(body.LinearVelocity.X, 0f);
             if (rb.GravityScale != 1f && body.Awake) body.ApplyForce(gravity * (body.Mass * (rb.GravityScale - 1f)));
         }
+    }
+
+    // Only hosts below a transform that game code changed since the last pull can need a push: the
+    // others are not visited, however many the level holds.
+    void FlagHostsBelow(Transform top)
+    {
+        walk.Add(top);
+        while (walk.Count > 0)
+        {
+            var t = walk[^1];
+            walk.RemoveAt(walk.Count - 1);
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody2D { host: { } body }) body.PushPending = true;
+                else if (components[i] is Collider2D { host: { } shape }) shape.PushPending = true;
+            }
+            walk.AddRange(t.Children);
+        }
+    }
+
+    void PushMoved(BodyHost host, float dt)
+    {
+        var body = host.Body;
+        var owner = host.Owner.Transform;
+        long version = owner.HierarchyVersion;
+        if (version > host.SyncedVersion && version > pulledThrough)
+        {
+            host.SyncedVersion = version;
+            var p = owner.Position;
+            var target = new AVector2(p.X, p.Y);
+            float angle = owner.Angle * MathF.PI / 180f;
+            if (target != body.Position || MathF.Abs(angle - body.Rotation) > 1e-6f)
+            {
+                if (body.BodyType != BodyType.Dynamic) host.DrivenVelocity = FromA(target - body.Position) / dt;
+                body.SetTransform(target, angle);
+                host.FrozenX = target.X;
+                host.FrozenY = target.Y;
+            }
+        }
+        for (int k = 0; k < host.Colliders.Count; k++)
+        {
+            var c = host.Colliders[k];
+            long cv = c.Transform == owner ? version : c.Transform.HierarchyVersion;
+            if ((cv <= c.syncedVersion || cv <= pulledThrough) && !c.refitPending) continue;
+            c.syncedVersion = cv;
+            // Moving the whole body moves its child colliders too: refit only a shape whose size,
+            // place or scale within the body changed.
+            if (c.refitPending || PlacementChanged(c, host)) RefitCollider(c);
+        }
+    }
+
+    /// <summary>A transform was changed: the bodies and colliders at or below it are looked at in the
+    /// next push.</summary>
+    internal void NoteMoved(Transform t)
+    {
+        if (t.movedRound == moveRound) return;
+        t.movedRound = moveRound;
+        moved.Add(t);
+    }
+
+    // Every world takes its rounds from one counter, so a mark left by one world never matches another's.
+    void ForgetMoves()
+    {
+        moved.Clear();
+        moveRound = Interlocked.Increment(ref moveRounds);
     }
 
     void Pull()
@@ -96,6 +149,7 @@ public sealed partial class PhysicsWorld
         // What the pull itself moved (a parent pulled after its child moves the child's transform too)
         // is no teleport: the push looks only at stamps newer than this.
         pulledThrough = Transform.LatestStamp;
+        ForgetMoves();
     }
 
     void Pull(bool dynamic)
