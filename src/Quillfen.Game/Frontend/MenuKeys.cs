@@ -1,7 +1,7 @@
 namespace Quillfen.Game.Frontend;
 
-/// <summary>Keyboard play of the start menu: arrows and Tab move the chosen level among the shown
-/// level buttons, Enter presses Go, Esc asks before quitting. While the skin shop is open its own
+/// <summary>Keyboard and pad play of the start menu: the direction actions and Tab move the chosen level
+/// among the shown level buttons, confirm (Enter, pad A) presses Go, back (Esc, pad B) asks before quitting. While the skin shop is open its own
 /// keys take over. Keys go through the same buttons and operations as the pointer.</summary>
 public class MenuKeys : Behaviour
 {
@@ -18,8 +18,8 @@ public class MenuKeys : Behaviour
         // closes the panel cannot open it again in the same frame.
         if (quitConfirm!.IsOpen)
         {
-            if (Input.GetKeyDown(Key.Y) || Input.GetKeyDown(Key.Enter)) quitConfirm.Yes();
-            else if (Input.GetKeyDown(Key.N) || Input.GetKeyDown(Key.Escape)) quitConfirm.No();
+            if (Input.GetKeyDown(Key.Y) || Input.GetActionDown(InputAction.Confirm)) quitConfirm.Yes();
+            else if (Input.GetKeyDown(Key.N) || Input.GetActionDown(InputAction.Back)) quitConfirm.No();
             return;
         }
         // One reader here too, so the Esc that closes the shop does not also ask to quit.
@@ -28,12 +28,12 @@ public class MenuKeys : Behaviour
             shop.HandleKeys();
             return;
         }
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetActionDown(InputAction.Back))
         {
             quitConfirm.Open();
             return;
         }
-        if (Input.GetKeyDown(Key.Enter))
+        if (Input.GetActionDown(InputAction.Confirm))
         {
             goButton!.Click();
             return;
@@ -44,10 +44,10 @@ public class MenuKeys : Behaviour
         int next = level;
         bool back = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
         if (Input.GetKeyDown(Key.Tab)) next = back ? (level + shown - 2) % shown + 1 : level % shown + 1;
-        else if (Input.GetKeyDown(Key.Right)) next = level + 1;
-        else if (Input.GetKeyDown(Key.Left)) next = level - 1;
-        else if (Input.GetKeyDown(Key.Down)) next = level + rowLength;
-        else if (Input.GetKeyDown(Key.Up)) next = level - rowLength;
+        else if (Input.GetActionDown(InputAction.Right)) next = level + 1;
+        else if (Input.GetActionDown(InputAction.Left)) next = level - 1;
+        else if (Input.GetActionDown(InputAction.Down)) next = level + rowLength;
+        else if (Input.GetActionDown(InputAction.Up)) next = level - rowLength;
         next = Math.Clamp(next, 1, shown);
         if (next != level) menu.SelectLevel(next);
     }

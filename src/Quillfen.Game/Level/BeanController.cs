@@ -143,13 +143,13 @@ public class BeanController : Behaviour
             rb.Velocity = new Vector2(rb.Velocity.X, jumbHeight);
             jumbAudio.Play();
         }
-        if ((Input.GetKey(Key.Right) || right) && canMove)
+        if ((Input.GetAction(InputAction.Right) || right) && canMove)
         {
             rb.Velocity = new Vector2(forwardMovementSpeed, rb.Velocity.Y);
             if (cameraFollow != null) cameraFollow.balancer = balanceNumber;
         }
         // Applied last, so holding both directions goes left.
-        if ((Input.GetKey(Key.Left) || left) && canMove)
+        if ((Input.GetAction(InputAction.Left) || left) && canMove)
         {
             rb.Velocity = new Vector2(-forwardMovementSpeed, rb.Velocity.Y);
             if (cameraFollow != null) cameraFollow.balancer = -balanceNumber;

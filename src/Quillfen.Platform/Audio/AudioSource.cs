@@ -10,6 +10,8 @@ public sealed class AudioSource : Component
     [SceneField("volume")] public float Volume { get; set; } = 1f;
     [SceneField("loop")] public bool Loop { get; set; }
     [SceneField("playOnAwake")] public bool PlayOnAwake { get; set; }
+    /// <summary>Music follows the music volume, everything else the effects volume.</summary>
+    [SceneField("music")] public bool Music { get; set; }
 
     public int PlayCount { get; private set; }
 
@@ -25,7 +27,7 @@ public sealed class AudioSource : Component
             return;
         }
         if (handle != 0) AudioListener.Output.Stop(handle);
-        handle = AudioListener.Output.Play(Clip, Volume, Loop);
+        handle = AudioListener.Output.Play(Clip, Volume * (Music ? AudioListener.MusicVolume : AudioListener.EffectsVolume), Loop);
     }
 
     public void Stop()

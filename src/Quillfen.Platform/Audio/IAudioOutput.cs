@@ -9,6 +9,8 @@ public interface IAudioOutput
     void Stop(int handle);
     bool IsPlaying(int handle);
     void SetMasterVolume(float volume);
+    /// <summary>Holds every playing sound where it is, or lets them go on.</summary>
+    void SetPaused(bool paused);
 }
 
 /// <summary>Plays nothing and remembers what was asked: for headless runs and tests.</summary>
@@ -32,5 +34,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void Stop(int handle) => looping.Remove(handle);
     public bool IsPlaying(int handle) => looping.Contains(handle);
     public void SetMasterVolume(float volume) => MasterVolume = volume;
+    public bool Paused { get; private set; }
+    public void SetPaused(bool paused) => Paused = paused;
     public void Clear() => played.Clear();
 }

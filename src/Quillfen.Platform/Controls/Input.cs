@@ -11,6 +11,12 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    public static bool GetAction(InputAction action) => State.GetAction(action);
+    public static bool GetActionDown(InputAction action) => State.GetActionDown(action);
+    public static bool GetActionUp(InputAction action) => State.GetActionUp(action);
+    public static Bindings Bindings => State.Bindings;
+    public static InputDevice LastDevice => State.LastDevice;
+
     /// <summary>The primary press (mouse button or touch) began this frame.</summary>
     public static bool PrimaryPressed => State.PointerPressedThisFrame;
     public static bool PrimaryHeld => State.PointerHeld;

@@ -57,6 +57,10 @@ public abstract class Behaviour : Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
+
+    /// <summary>True for the few behaviours whose Update works while the game is paused (the pause
+    /// screen and what it opens); every other Update waits.</summary>
+    protected internal virtual bool RunsWhilePaused => false;
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter(Physics.Collider2D other) { }

@@ -51,6 +51,9 @@ public sealed partial class Runtime
         Time.Reset();
         GameRandom.Seed(Options.Seed);
         Audio.AudioListener.Volume = 1f;
+        Audio.AudioListener.MusicVolume = 1f;
+        Audio.AudioListener.EffectsVolume = 1f;
+        Audio.AudioListener.Output.SetPaused(false);
         RunValues.Restore();
     }
 
@@ -66,6 +69,25 @@ public sealed partial class Runtime
     public Interface.ImmediateGui Gui { get; }
     public string ActiveScene { get; private set; } = "";
     public bool QuitRequested { get; internal set; }
+
+    /// <summary>While paused, game time stands still: no physics steps, no frame updates (but those of
+    /// behaviours that work the pause), no animation, no delayed calls or routines, and the sounds
+    /// hold. Input, the interface and the immediate-mode pass go on, so a pause screen can be used.</summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value) return;
+            paused = value;
+            Audio.AudioListener.Output.SetPaused(value);
+        }
+    }
+
+    bool paused;
+
+    /// <summary>Whether the window has the keyboard focus; the host tells it each frame.</summary>
+    public bool HasFocus { get; set; } = true;
     internal List<GameObject> Roots => roots;
     internal readonly List<Drawing.Renderer> Renderers = new();
     internal readonly List<Drawing.Animator> Animators = new();
@@ -87,13 +109,13 @@ public sealed partial class Runtime
     /// calls <see cref="EndFrame"/>.</summary>
     public void Tick(float frameTime)
     {
-        frameTime = Math.Clamp(frameTime, 0f, 1f / 3f);
+        frameTime = paused ? 0f : Math.Clamp(frameTime, 0f, 1f / 3f);
         Time.frameDelta = frameTime;
         Time.time += frameTime;
         Time.frameCount++;
 
         accumulator += frameTime;
-        while (accumulator >= Time.FixedStep - 1e-7)
+        while (!paused && accumulator >= Time.FixedStep - 1e-7)
         {
             accumulator -= Time.FixedStep;
             PhysicsStep();
@@ -109,21 +131,27 @@ public sealed partial class Runtime
         for (int i = 0; i < count; i++)
         {
             var b = updaters[i];
-            if (!b.started || !b.IsActiveAndEnabled) continue;
+            if (!b.started || !b.IsActiveAndEnabled || paused && !b.RunsWhilePaused) continue;
             try { b.Update(); }
             catch (Exception ex) { Fail(b, "Update", ex); }
         }
 
-        for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(frameTime);
-        for (int i = 0; i < ParticleSystems.Count; i++) ParticleSystems[i].Advance(frameTime);
+        if (!paused)
+        {
+            for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(frameTime);
+            for (int i = 0; i < ParticleSystems.Count; i++) ParticleSystems[i].Advance(frameTime);
+        }
 
         while (mainThreadQueue.TryDequeue(out var action))
         {
             try { action(); }
             catch (Exception ex) { Log.Error($"A posted event failed: {ex}"); }
         }
-        Scheduler.RunDue(Time.Precise);
-        Routines.RunDue();
+        if (!paused)
+        {
+            Scheduler.RunDue(Time.Precise);
+            Routines.RunDue();
+        }
 
         Gui.BeginPass();
         for (int i = 0; i < guiDrawers.Count; i++)

@@ -289,6 +289,8 @@ public sealed partial class Runtime
         Physics.ResetIfEmpty();
 
         ActiveScene = name;
+        // A pause belongs to the scene that was paused.
+        Paused = false;
         Time.levelLoadTime = Time.time;
         AdoptAll(built);
         Log.Info($"Scene '{name}' loaded");

@@ -14,6 +14,11 @@ public sealed class Button : Component
     [SceneField("onPress")] public UiEvent OnPress { get; set; } = new();
     [SceneField("onRelease")] public UiEvent OnRelease { get; set; } = new();
     [SceneField("keys")] public List<Key> Keys { get; set; } = new();
+    /// <summary>Actions that press the button as its keys do, through the player's bindings.</summary>
+    [SceneField("actions")] public List<InputAction> Actions { get; set; } = new();
+
+    /// <summary>Chosen by keyboard or pad navigation: drawn with a ring, pressed by the confirm action.</summary>
+    public bool Focused { get; set; }
 
     /// <summary>Held down by the pointer or a key.</summary>
     public bool IsPressed { get; internal set; }

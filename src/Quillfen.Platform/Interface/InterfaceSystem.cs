@@ -107,8 +107,30 @@ public sealed class InterfaceSystem
                     if (button.IsUsable) button.OnClick.Invoke();
                 }
             }
+            var actions = button.Actions;
+            for (int a = 0; a < actions.Count && i < Buttons.Count && Buttons[i] == button; a++)
+            {
+                if (input.GetActionDown(actions[a]) && button.IsUsable && !button.IsPressed)
+                {
+                    button.IsPressed = true;
+                    button.OnPress.Invoke();
+                }
+                if (input.GetActionUp(actions[a]) && button.IsPressed)
+                {
+                    button.IsPressed = false;
+                    button.OnRelease.Invoke();
+                    if (button.IsUsable) button.OnClick.Invoke();
+                }
+            }
             if (i >= Buttons.Count || Buttons[i] != button) i--;
         }
+    }
+
+    /// <summary>The usable button the pointer is over, if any.</summary>
+    public Button? ButtonAt(Vector2 point)
+    {
+        var hit = HitTest(point);
+        return hit == null ? null : ButtonOf(hit);
     }
 
     static Button? ButtonOf(GameObject hit)

@@ -90,6 +90,7 @@ public static class DesktopHost
         var (world, ui, overlay, fonts, audio, capture, input) = parts;
         int frames = 0;
         int exitCode = 0;
+        bool followFocus = line.Frames == null && line.Replay == null;
         while (true)
         {
             // Ctrl+C or SIGTERM ends the game as the close button does.
@@ -107,6 +108,8 @@ public static class DesktopHost
 
             var window = new Vector2(GetScreenWidth(), GetScreenHeight());
             runtime.Interface.SetWindowSize(window);
+            // Losing the focus pauses a level; runs of fixed frames or replays must not depend on it.
+            if (followFocus) runtime.HasFocus = IsWindowFocused();
             float frameTime = line.Frames != null ? 1f / 60f : GetFrameTime();
             if (overlay.IsOpen)
             {

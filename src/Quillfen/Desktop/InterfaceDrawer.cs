@@ -19,6 +19,8 @@ public sealed class InterfaceDrawer
 
     readonly SpriteCache sprites;
     readonly TextDrawer text;
+    Button? hovered;
+    static readonly GameColor FocusRing = GameColor.Hex("#ffd34d");
 
     public InterfaceDrawer(SpriteCache sprites, TextDrawer text)
     {
@@ -31,6 +33,9 @@ public sealed class InterfaceDrawer
         float scale = InterfaceSystem.Scale(window);
         var canvasSize = runtime.Interface.CanvasSize;
         var canvases = runtime.Interface.OrderedCanvases();
+        // The button under the mouse lights up; not under a finger or while keys or a pad steer.
+        hovered = runtime.Input.LastDevice == Platform.Controls.InputDevice.Pointer
+            ? runtime.Interface.ButtonAt(runtime.Input.PointerPosition) : null;
         for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].GameObject, canvasSize, scale);
         DrawCommands(runtime.Gui.Commands, scale);
     }
@@ -47,9 +52,12 @@ public sealed class InterfaceDrawer
             if (image is { IsVisible: true })
             {
                 var tint = image.Color;
-                // A held button reads as pressed.
-                if (o.GetComponent<Button>() is { IsPressed: true }) tint = tint.Darker(0.15f);
+                var button = o.GetComponent<Button>();
+                // A held button reads as pressed, the one under the mouse grows a little.
+                if (button is { IsPressed: true }) tint = tint.Darker(0.15f);
+                else if (button != null && button == hovered) rect = Grown(rect, 0.05f);
                 DrawImage(image.Sprite, rect, tint, scale);
+                if (button is { Focused: true }) Ring(rect, scale);
             }
             var label = o.GetComponent<Text>();
             if (label is { IsVisible: true })
@@ -73,6 +81,18 @@ public sealed class InterfaceDrawer
         float roundness = Math.Clamp(2f * PanelRadius * scale / shortSide, 0f, 1f);
         DrawRectangleRounded(rect, roundness, 12, Colors.ToRay(fill));
         DrawRectangleRoundedLinesEx(rect, roundness, 12, MathF.Max(1f, OutlineWidth * scale), Colors.ToRay(outline));
+    }
+
+    static Rectangle Grown(Rectangle r, float by) =>
+        new(r.X - r.Width * by / 2, r.Y - r.Height * by / 2, r.Width * (1 + by), r.Height * (1 + by));
+
+    // The keyboard and pad focus: a golden ring just outside the button.
+    static void Ring(Rectangle rect, float scale)
+    {
+        float gap = 5f * scale;
+        var outer = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
+        float roundness = Math.Clamp(2f * (PanelRadius + 5f) * scale / MathF.Min(outer.Width, outer.Height), 0f, 1f);
+        DrawRectangleRoundedLinesEx(outer, roundness, 12, MathF.Max(2f, 5f * scale), Colors.ToRay(FocusRing));
     }
 
     void DrawCommands(IReadOnlyList<ImmediateGui.Command> commands, float scale)

@@ -14,6 +14,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     readonly Dictionary<int, (Sound Alias, bool Loop)> playing = new();
     readonly List<int> finished = new();
     int next;
+    bool paused;
 
     public int Play(string sound, float volume, bool loop)
     {
@@ -37,9 +38,21 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
 
+    public void SetPaused(bool paused)
+    {
+        this.paused = paused;
+        foreach (var p in playing.Values)
+        {
+            if (paused) PauseSound(p.Alias);
+            else ResumeSound(p.Alias);
+        }
+    }
+
     /// <summary>Once a frame: restarts loops and frees one-shot sounds that have ended.</summary>
     public void Update()
     {
+        // A held sound is not playing, but it has not ended either.
+        if (paused) return;
         foreach (var (handle, p) in playing)
         {
             if (IsSoundPlaying(p.Alias)) continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Platform;
 using Quillfen.Platform.Controls;
 using Quillfen.Platform.Interface;
 using Raylib_cs;
@@ -25,6 +26,20 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.F, Key.F), (KeyboardKey.L, Key.L), (KeyboardKey.P, Key.P), (KeyboardKey.T, Key.T),
     ];
 
+    static readonly (GamepadButton Ray, PadButton Game)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Select),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+    ];
+
+    /// <summary>Pads looked at each frame, so one plugged in while the game runs is picked up.</summary>
+    const int MaxPads = 4;
+
+    readonly bool[] padsSeen = new bool[MaxPads];
     readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
     readonly bool[] heldBack = new bool[Enum.GetValues<Key>().Length];
     bool pointerHeldBack;
@@ -54,6 +69,8 @@ public sealed class RaylibInput : IInputSource
         for (int k = 1; k < held.Length; k++)
             if (held[k] != state.GetKey((Key)k)) state.SetKey((Key)k, held[k]);
 
+        PollPads(state);
+
         var window = new Vector2(GetScreenWidth(), GetScreenHeight());
         var pointer = ToReference(GetMousePosition(), window);
         bool down = IsMouseButtonDown(MouseButton.Left);
@@ -61,5 +78,33 @@ public sealed class RaylibInput : IInputSource
         if (pointerHeldBack) down = false;
         if (down != state.PointerHeld) state.SetPointer(pointer, down);
         else state.MovePointer(pointer);
+    }
+
+    // Every connected pad acts as the one pad of the game: buttons held on any count, the stick
+    // leaning furthest wins.
+    void PollPads(InputState state)
+    {
+        var stick = Vector2.Zero;
+        foreach (var (ray, game) in PadButtons)
+        {
+            bool down = false;
+            for (int pad = 0; pad < MaxPads; pad++)
+                if (IsGamepadAvailable(pad) && IsGamepadButtonDown(pad, ray)) down = true;
+            state.SetPadButton(game, down);
+        }
+        for (int pad = 0; pad < MaxPads; pad++)
+        {
+            bool available = IsGamepadAvailable(pad);
+            if (available != padsSeen[pad])
+            {
+                padsSeen[pad] = available;
+                if (available) Log.Info($"Gamepad {pad} connected: {GetGamepadName_(pad)}");
+                else Log.Info($"Gamepad {pad} disconnected");
+            }
+            if (!available) continue;
+            var s = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            if (s.LengthSquared() > stick.LengthSquared()) stick = s;
+        }
+        state.SetStick(stick);
     }
 }

@@ -31,8 +31,8 @@ public sealed class HudKeysTests
     // Key pressed; the scene active afterwards and how often the level started.
     [Theory]
     [InlineData("R", "Scene1-1", 2)]
-    [InlineData("Escape", "Start", 1)]
-    public void R_resets_the_level_and_Esc_goes_home(string key, string scene, int starts)
+    [InlineData("Escape", "Scene1-1", 1)]
+    public void R_resets_the_level_and_Esc_stays_in_it(string key, string scene, int starts)
     {
         using var h = Pressing(key, release: true);
         h.Game.Seconds(1.5f);

@@ -1,0 +1,53 @@
+namespace Quillfen.Game.Frontend;
+
+/// <summary>Keyboard and pad navigation of a column (or row) of buttons: Up/Down (Left/Right for a
+/// row) move the focus over the usable buttons, the confirm action clicks the focused one. The
+/// focused button is drawn with a ring.</summary>
+public class FocusList : Behaviour
+{
+    [SceneField(Required = true)] public List<Button> items = new();
+    [SceneField] public bool horizontal;
+
+    int focused = -1;
+
+    protected override bool RunsWhilePaused => true;
+
+    public Button? FocusedButton => focused >= 0 && focused < items.Count ? items[focused] : null;
+
+    protected override void OnEnable() => FocusFirst();
+
+    protected override void OnDisable() => SetFocus(-1);
+
+    protected override void Update()
+    {
+        if (Input.GetActionDown(horizontal ? InputAction.Left : InputAction.Up)) Move(-1);
+        else if (Input.GetActionDown(horizontal ? InputAction.Right : InputAction.Down)) Move(1);
+        else if (Input.GetActionDown(InputAction.Confirm)) FocusedButton?.Click();
+    }
+
+    /// <summary>Focuses the first usable button.</summary>
+    public void FocusFirst()
+    {
+        SetFocus(-1);
+        Move(1);
+    }
+
+    void Move(int step)
+    {
+        int n = items.Count;
+        for (int tried = 1; tried <= n; tried++)
+        {
+            int start = focused >= 0 ? focused : step > 0 ? -1 : 0;
+            int i = ((start + step * tried) % n + n) % n;
+            if (!items[i].IsUsable) continue;
+            SetFocus(i);
+            return;
+        }
+    }
+
+    void SetFocus(int index)
+    {
+        for (int i = 0; i < items.Count; i++) items[i].Focused = i == index;
+        focused = index;
+    }
+}
