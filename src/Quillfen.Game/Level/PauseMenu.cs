@@ -20,6 +20,7 @@ public class PauseMenu : Behaviour
     [SceneField(Required = true)] public Button? homeButton;
 
     bool hadFocus = true;
+    bool hudWasShown;
 
     protected override bool RunsWhilePaused => true;
 
@@ -36,14 +37,16 @@ public class PauseMenu : Behaviour
             return;
         }
         if (resultPanel!.GameObject.ActiveSelf) return;
-        if (Input.GetActionDown(InputAction.Pause) || lostFocus) Open();
+        // A sheet that hid the controls (a hint) has the Esc; losing the focus pauses anyway.
+        if (Input.GetActionDown(InputAction.Pause) && hud!.GameObject.ActiveSelf || lostFocus) Open();
     }
 
     public void Open()
     {
         if (IsOpen) return;
         bean!.CancelMovation();
-        hud!.GameObject.SetActive(false);
+        hudWasShown = hud!.GameObject.ActiveSelf;
+        hud.GameObject.SetActive(false);
         panel!.SetActive(true);
         retryButton!.Interactable = !bean.win;
         homeButton!.Interactable = !bean.win;
@@ -57,7 +60,7 @@ public class PauseMenu : Behaviour
     {
         if (!IsOpen) return;
         panel!.SetActive(false);
-        hud!.GameObject.SetActive(true);
+        hud!.GameObject.SetActive(hudWasShown);
         Runtime.Require().Paused = false;
     }
 
