@@ -204,10 +204,31 @@ public sealed partial class PhysicsWorld
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
         bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        long key = Key(a, b);
+        // A collider switched off and on again before this step (as the bean does to change its
+        // friction) left an exit that is not delivered yet. Delivered after this enter, it would
+        // undo it; the two touch without a break, so the exit is dropped and the contact goes on.
+        if (DropPendingExit(key))
+        {
+            pairs[key] = new Pair { A = a, B = b, Trigger = trigger, EnteredStep = stepCount - 1 };
+            return true;
+        }
         var velocity = VelocityOf(contact.FixtureA.Body) - VelocityOf(contact.FixtureB.Body);
         events.Add(new ContactEvent { Kind = trigger ? EventKind.TriggerEnter : EventKind.CollisionEnter, A = a, B = b, RelativeVelocity = velocity });
-        pairs[Key(a, b)] = new Pair { A = a, B = b, Trigger = trigger, EnteredStep = stepCount };
+        pairs[key] = new Pair { A = a, B = b, Trigger = trigger, EnteredStep = stepCount };
         return true;
+    }
+
+    bool DropPendingExit(long key)
+    {
+        for (int i = events.Count - 1; i >= 0; i--)
+        {
+            var e = events[i];
+            if (e.Kind is not (EventKind.CollisionExit or EventKind.TriggerExit) || Key(e.A, e.B) != key) continue;
+            events.RemoveAt(i);
+            return true;
+        }
+        return false;
     }
 
     void OnEndContact(Contact contact)

@@ -196,6 +196,24 @@ public sealed class PhysicsRuleTests
     }
 
     [Fact]
+    public void A_collider_switched_off_and_on_between_steps_stays_in_its_trigger_without_an_exit()
+    {
+        using var files = new TestScenes();
+        var session = Run(files,
+            """{"name": "Zone", "components": [{"type": "BoxCollider2D", "size": [4, 4], "isTrigger": true}, {"type": "Recorder", "label": "Z", "quietSteps": true}]}""",
+            """{"name": "Ball", "components": [{"type": "Rigidbody2D", "gravityScale": 0}, {"type": "CircleCollider2D", "radius": 0.5}, {"type": "Recorder", "label": "B", "quietSteps": true}]}""");
+        session.RunFrames(12);
+        Named("Zone").GetComponent<Recorder>()!.quietSteps = false;
+        Recorder.Calls.Clear();
+        var collider = Named("Ball").GetComponent<CircleCollider2D>()!;
+        collider.Enabled = false;
+        collider.Enabled = true;
+        session.RunFrames(6); // 5 steps
+        Assert.DoesNotContain(Recorder.Calls, c => c.Contains("TriggerExit") || c.Contains("TriggerEnter"));
+        Assert.Equal(5, Recorder.Calls.Count(c => c.EndsWith("Z.TriggerStay(Ball)")));
+    }
+
+    [Fact]
     public void Body_kind_switches_at_run_time_and_keeps_a_custom_mass()
     {
         using var files = new TestScenes();
