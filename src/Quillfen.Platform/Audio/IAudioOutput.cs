@@ -13,9 +13,13 @@ public interface IAudioOutput
     void SetPaused(bool paused);
 }
 
-/// <summary>Plays nothing and remembers what was asked: for headless runs and tests.</summary>
+/// <summary>Plays nothing and remembers what was asked: for headless runs and tests. Only the most
+/// recent <see cref="RecentLimit"/> sounds are kept, since a game without a sound device plays
+/// through this for as long as it runs.</summary>
 public sealed class RecordingAudioOutput : IAudioOutput
 {
+    public const int RecentLimit = 1000;
+
     readonly List<string> played = new();
     readonly HashSet<int> looping = new();
     int next;
@@ -25,6 +29,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public int Play(string sound, float volume, bool loop)
     {
+        if (played.Count == RecentLimit) played.RemoveAt(0);
         played.Add(sound);
         next++;
         if (loop) looping.Add(next);

@@ -59,4 +59,14 @@ public sealed class AudioTests
             AudioListener.Output = before;
         }
     }
+
+    [Fact]
+    public void A_silent_game_remembers_only_its_recent_sounds()
+    {
+        var output = new RecordingAudioOutput();
+        for (int i = 0; i < RecordingAudioOutput.RecentLimit + 5; i++) output.Play("s" + i, 1f, false);
+
+        Assert.Equal(RecordingAudioOutput.RecentLimit, output.Played.Count);
+        Assert.Equal(("s5", "s" + (RecordingAudioOutput.RecentLimit + 4)), (output.Played[0], output.Played[^1]));
+    }
 }
