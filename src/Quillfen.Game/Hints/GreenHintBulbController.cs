@@ -8,8 +8,8 @@ namespace Quillfen.Game.Hints;
 /// <summary>
 /// The green hint bulb: a lamp whose hint opens on request, with no video and no waiting time. The
 /// panel offers an "OPEN" button; once opened the hint stays open for good. It shares the opened
-/// flags with the video bulbs (<see cref="HintBulbs"/>), and the id has no special values. H opens
-/// it from the keyboard while the level's controls are showing.
+/// flags with the video bulbs (<see cref="HintBulbs"/>), and the id has no special values. The hint
+/// action (H, a pad's X) opens it while the level's controls are showing.
 /// </summary>
 public class GreenHintBulbController : Behaviour
 {
@@ -55,7 +55,7 @@ public class GreenHintBulbController : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.H) && buttonControllerCanvas is { ActiveInHierarchy: true }) OpenPanel();
+        if (Input.GetActionDown(InputAction.Hint) && buttonControllerCanvas is { ActiveInHierarchy: true }) OpenPanel();
     }
 
     void OpenPanel()

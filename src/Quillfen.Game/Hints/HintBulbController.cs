@@ -10,7 +10,7 @@ namespace Quillfen.Game.Hints;
 /// one video hint every ten minutes across all levels (the panel counts down meanwhile). Once opened a
 /// hint stays open for good. Bulbs with an id of 0 or less give their hint at once; ids from 3000 up
 /// wait for the gate but do not restart it. The bulb's object carries its picture and a collider for
-/// taps; H opens it from the keyboard while the level's controls are showing.
+/// taps; the hint action (H, a pad's X) opens it while the level's controls are showing.
 /// </summary>
 public class HintBulbController : Behaviour
 {
@@ -75,7 +75,7 @@ public class HintBulbController : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.H) && buttonControllerCanvas is { ActiveInHierarchy: true }) OpenPanel();
+        if (Input.GetActionDown(InputAction.Hint) && buttonControllerCanvas is { ActiveInHierarchy: true }) OpenPanel();
         if (remainSeconds < CountdownTail) return;
         remainSeconds -= Time.DeltaTime;
         ShowCountdown();

@@ -25,6 +25,7 @@ public sealed class Bindings
         pads[(int)InputAction.Back] = [PadButton.B];
         pads[(int)InputAction.Pause] = [PadButton.Start];
         pads[(int)InputAction.Retry] = [PadButton.Y];
+        pads[(int)InputAction.Hint] = [PadButton.X];
         ResetToDefaults();
     }
 
@@ -45,6 +46,7 @@ public sealed class Bindings
         Set(InputAction.Back, Key.Escape);
         Set(InputAction.Pause, Key.Escape);
         Set(InputAction.Retry, Key.R);
+        Set(InputAction.Hint, Key.H);
     }
 
     void Set(InputAction action, params Key[] list)
@@ -71,9 +73,9 @@ public sealed class Bindings
         return taken;
     }
 
-    // Play reads Left, Right, Jump, Pause, Retry; menus read Left, Right, Up, Down, Confirm, Back.
+    // Play reads Left, Right, Jump, Pause, Retry, Hint; menus read Left, Right, Up, Down, Confirm, Back.
     static bool SameKind(InputAction a, InputAction b) => IsPlay(a) && IsPlay(b) || IsMenu(a) && IsMenu(b);
-    static bool IsPlay(InputAction a) => a is InputAction.Left or InputAction.Right or InputAction.Jump or InputAction.Pause or InputAction.Retry;
+    static bool IsPlay(InputAction a) => a is InputAction.Left or InputAction.Right or InputAction.Jump or InputAction.Pause or InputAction.Retry or InputAction.Hint;
     static bool IsMenu(InputAction a) => a is InputAction.Left or InputAction.Right or InputAction.Up or InputAction.Down or InputAction.Confirm or InputAction.Back;
 
     /// <summary>"Left=Left,A;Right=Right,D;..."</summary>

@@ -4,5 +4,5 @@ namespace Quillfen.Platform.Controls;
 /// so a remapped key or a gamepad works everywhere the action is read.</summary>
 public enum InputAction
 {
-    Left, Right, Jump, Up, Down, Confirm, Back, Pause, Retry,
+    Left, Right, Jump, Up, Down, Confirm, Back, Pause, Retry, Hint,
 }

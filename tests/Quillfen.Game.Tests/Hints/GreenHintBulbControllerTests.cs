@@ -12,7 +12,7 @@ public sealed class GreenHintBulbControllerTests
     const string Content = "HintCanvas/Card/HintContent";
 
     [Fact]
-    public void The_levels_green_bulb_opens_by_keyboard_after_the_guard_shows_the_route_and_closes_with_escape()
+    public void The_levels_green_bulb_opens_by_keyboard_or_pad_after_the_guard_shows_the_route_and_closes_with_escape()
     {
         using var h = new HintHarness();
         var bulb = GameObject.Find("GreenHintBulb")!;
@@ -40,7 +40,7 @@ public sealed class GreenHintBulbControllerTests
         Assert.True(h.Hud.ActiveSelf);
         Assert.Equal("none", RunReport.Read().Outcome);   // Escape closed the hint and left the level alone
 
-        h.Key(Key.H);
+        h.Pad(PadButton.X);                   // the hint action from a pad
         Assert.True(Shown(bulb, Content));
         Assert.Equal(["HintID_Green_1-3_103", "HintID_103"], h.HintEvents());
     }

@@ -78,6 +78,14 @@ public sealed class HintHarness : IDisposable
         Game.Frames(1);
     }
 
+    public void Pad(PadButton button)
+    {
+        hand.Next.Enqueue(s => s.SetPadButton(button, true));
+        Game.Frames(1);
+        hand.Next.Enqueue(s => s.SetPadButton(button, false));
+        Game.Frames(1);
+    }
+
     public void Key(Key key)
     {
         hand.Next.Enqueue(s => s.SetKey(key, true));
