@@ -32,6 +32,8 @@ public class StartMenuManager : Behaviour
 
     public static int levelsAvailable = 21;
 
+    public const string RunnerScene = "Runner";
+
     int currentChooseLevel = 1;
     int currentChooseChapter = 1;
     int highestChapter = 1;
@@ -307,6 +309,13 @@ public class StartMenuManager : Behaviour
 
     /// <summary>Bound to the rate button: the store page; there is no web fallback.</summary>
     public void Rate() => Device.OpenUrl(gameIphoneURL);
+
+    /// <summary>Bound to the runner button: the jetpack mini-game, a scene of its own.</summary>
+    public void PlayRunner()
+    {
+        if (onetimeSelection) return;
+        SceneManager.LoadScene(RunnerScene);
+    }
 
     /// <summary>Bound to the update button, which has nothing to do.</summary>
     public void UpdateApp() { }

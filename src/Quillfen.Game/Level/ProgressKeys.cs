@@ -75,6 +75,9 @@ public static class ProgressKeys
     public static string HintBulb(int id) => "HintBulb" + id;
     public const bool HintBulbDefault = false;
 
+    /// <summary>The most coins collected in one run of the jetpack runner (default 0).</summary>
+    public const string RunnerBestCoins = "RunnerBestCoins";
+
     /// <summary>The stored int of a key, writing the default first when the key is missing.</summary>
     public static int ReadCreated(string key, int defaultValue)
     {

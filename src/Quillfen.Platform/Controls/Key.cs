@@ -10,5 +10,5 @@ public enum Key
     LeftShift, RightShift, LeftAlt, RightAlt,
     F11,
     Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7,
-    F, L, P, T,
+    F, L, P, T, J,
 }

@@ -1,10 +1,11 @@
 namespace Quillfen.Game.Art.Menu;
 
 /// <summary>The small round link buttons of the menu, one frame each: 0 shop (a bag), 1 share (an
-/// arrow leaving a tray), 2 like (a heart), 3 social (a bird), 4 rate (a star).</summary>
+/// arrow leaving a tray), 2 like (a heart), 3 social (a bird), 4 rate (a star), 5 the jetpack runner
+/// (a jetpack with its flame).</summary>
 public sealed class MenuIconArt : SpriteArt
 {
-    public MenuIconArt() : base("MenuIcon", 5, new Vector2(72, 72)) { }
+    public MenuIconArt() : base("MenuIcon", 6, new Vector2(72, 72)) { }
 
     public override void Paint(IPainter p, int frame)
     {
@@ -43,8 +44,16 @@ public sealed class MenuIconArt : SpriteArt
                 Span<Vector2> wing = [new(24, 36), new(36, 36), new(22, 24)];
                 p.FillPolygon(wing, blue.Darker(0.35f));
                 break;
-            default:
+            case 4:
                 MenuPaint.Star(p, c, 22, Palette.Gold);
+                break;
+            default:
+                Span<Vector2> flame = [new(28, 46), new(44, 46), new(36, 64)];
+                p.FillPolygon(flame, Color.Hex("#ff9a2a"));
+                Span<Vector2> core = [new(32, 46), new(40, 46), new(36, 56)];
+                p.FillPolygon(core, Palette.Gold);
+                MenuPaint.RoundedBox(p, new Vector2(24, 14), new Vector2(24, 34), 8, Palette.Thorn);
+                p.FillRect(new Vector2(26, 44), new Vector2(20, 5), Palette.Steel);
                 break;
         }
     }
