@@ -22,6 +22,9 @@ public sealed partial class PhysicsWorld
     World world;
     readonly LayerSettings layers;
     readonly List<BodyHost> hosts = new();
+    // The dynamic and kinematic ones, in the same order: the pull visits only these.
+    readonly List<BodyHost> movingHosts = new();
+    bool movingStale;
     readonly Dictionary<GameObject, BodyHost> implicitHosts = new();
     readonly List<FixedJoint2D> pendingJoints = new();
     readonly List<FixedJoint2D> joints = new();
@@ -75,6 +78,7 @@ public sealed partial class PhysicsWorld
         body.Tag = host;
         rb.host = host;
         hosts.Add(host);
+        movingStale = true;
         RehomeColliders(o);
         ApplyConstraints(rb);
         ApplyMass(rb);
@@ -90,6 +94,7 @@ public sealed partial class PhysicsWorld
         RemoveJointsOf(host);
         world.Remove(host.Body);
         hosts.Remove(host);
+        movingStale = true;
         // Colliders still active below the object fall back to their own static bodies.
         if (rb.GameObject.ActiveInHierarchy && !rb.GameObject.IsDestroyed) RehomeColliders(rb.GameObject);
     }
@@ -186,6 +191,7 @@ public sealed partial class PhysicsWorld
         {
             world.Remove(host.Body);
             hosts.Remove(host);
+            movingStale = true;
             implicitHosts.Remove(host.Owner);
         }
         else if (host.Rigidbody != null) ApplyMass(host.Rigidbody);
@@ -204,6 +210,7 @@ public sealed partial class PhysicsWorld
         var host = new BodyHost(body, owner, null);
         body.Tag = host;
         hosts.Add(host);
+        movingStale = true;
         implicitHosts[owner] = host;
         host.SyncedVersion = owner.Transform.HierarchyVersion;
         return host;
@@ -213,6 +220,7 @@ public sealed partial class PhysicsWorld
     {
         if (rb.host == null) return;
         rb.host.Body.BodyType = ToLibraryKind(rb.BodyType);
+        movingStale = true;
         ApplyConstraints(rb);
         ApplyMass(rb);
     }

@@ -154,9 +154,16 @@ public sealed partial class PhysicsWorld
 
     void Pull(bool dynamic)
     {
-        for (int i = 0; i < hosts.Count; i++)
+        if (movingStale)
         {
-            var host = hosts[i];
+            movingHosts.Clear();
+            foreach (var h in hosts)
+                if (h.Body.BodyType != BodyType.Static) movingHosts.Add(h);
+            movingStale = false;
+        }
+        for (int i = 0; i < movingHosts.Count; i++)
+        {
+            var host = movingHosts[i];
             var body = host.Body;
             if (body.BodyType == BodyType.Static || (body.BodyType == BodyType.Dynamic) != dynamic) continue;
             if (!float.IsFinite(body.Position.X) || !float.IsFinite(body.Position.Y) || !float.IsFinite(body.Rotation))
@@ -193,6 +200,7 @@ public sealed partial class PhysicsWorld
         host.RanAway = true;
         body.ResetDynamics();
         body.BodyType = BodyType.Static;
+        movingStale = true;
         var t = host.Owner.Transform;
         var last = new AVector2(t.Position.X, t.Position.Y);
         float angle = t.Angle * MathF.PI / 180f;

@@ -375,4 +375,27 @@ public sealed class PhysicsRuleTests
         Assert.Equal(-5f, body.Position.X, 4);
         Assert.Equal("Body", Physics2D.OverlapPoint(new Vector2(-5f, 0f), -1)?.GameObject.Name);
     }
+
+    [Fact]
+    public void Scenery_follows_a_parent_moved_by_code_in_the_next_step()
+    {
+        using var files = new TestScenes();
+        var session = Run(files,
+            """{"id": "group", "name": "Group", "position": [0, 0]}""",
+            """{"id": "arm", "name": "Arm", "parent": "group", "position": [2, 0]}""",
+            """{"name": "Stone", "parent": "arm", "position": [1, 0], "components": [{"type": "BoxCollider2D", "size": [1, 1]}]}""",
+            """{"name": "Far", "position": [-20, 0], "components": [{"type": "BoxCollider2D", "size": [1, 1]}]}""");
+        session.RunFrames(5);
+        Assert.Equal("Stone", Physics2D.OverlapPoint(new Vector2(3f, 0f), -1)?.GameObject.Name);
+
+        Named("Group").Transform.Position = new Vector3(0f, 10f, 0f);
+        session.RunFrames(2);
+        Assert.Equal("Stone", Physics2D.OverlapPoint(new Vector2(3f, 10f), -1)?.GameObject.Name);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(3f, 0f), -1));
+        Named("Arm").Transform.LocalAngle = 90f;
+        session.RunFrames(2);
+        Assert.Equal("Stone", Physics2D.OverlapPoint(new Vector2(2f, 11f), -1)?.GameObject.Name);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(3f, 10f), -1));
+        Assert.Equal("Far", Physics2D.OverlapPoint(new Vector2(-20f, 0f), -1)?.GameObject.Name);
+    }
 }
