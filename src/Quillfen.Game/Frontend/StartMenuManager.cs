@@ -30,7 +30,7 @@ public class StartMenuManager : Behaviour
     [SceneField(Required = true)] public GameObject? leaf;
     [SceneField(Required = true)] public Image? goButtonImage;
 
-    public static int levelsAvailable = 21;
+    [RunValue] public static int levelsAvailable = 21;
 
     public const string RunnerScene = "Runner";
 

@@ -8,10 +8,10 @@ namespace Quillfen.Game.Level;
 public class Calculator : Behaviour
 {
     /// <summary>Seconds per level; an average at or above it earns no speed points.</summary>
-    public static int totalTimeEachLevel = 1800;
+    [RunValue] public static int totalTimeEachLevel = 1800;
 
     /// <summary>Tries per level; an average at or above it earns no tries points.</summary>
-    public static int totalAttemptEachLevel = 36;
+    [RunValue] public static int totalAttemptEachLevel = 36;
 
     /// <summary>The index over every chapter up to "HighestChapter". The sum stops at the first
     /// chapter without a completed level. The arithmetic is single precision in a fixed order, so

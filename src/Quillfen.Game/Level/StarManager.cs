@@ -7,7 +7,7 @@ namespace Quillfen.Game.Level;
 public class StarManager : Behaviour
 {
     /// <summary>Stars a chapter needs before it unlocks the next one.</summary>
-    public static int starToUnlock = 15;
+    [RunValue] public static int starToUnlock = 15;
 
     [SceneField(Required = true)] public Image star1 = null!;
     [SceneField(Required = true)] public Image star2 = null!;
