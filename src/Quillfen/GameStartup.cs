@@ -122,8 +122,8 @@ public sealed class GameStartup : IDisposable
 
     public void Dispose()
     {
+        Store.Dispose();   // its last try at values a lock kept back is still logged
         Log.ClearSinks();
-        Store.Dispose();
         PhoneServices.Reset();
         Device.Reset();
         logFile.Dispose();

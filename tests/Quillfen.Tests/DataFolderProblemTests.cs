@@ -59,4 +59,25 @@ public sealed class DataFolderProblemTests
         using var after = ProgramRun.Start("--headless", "--scene", "Sandbox", "--frames", "1", "--data-dir", folder);
         Assert.Equal(0, after.ExitCode);
     }
+
+    [Fact]
+    public void Playing_without_saving_keeps_progress_in_memory_only()
+    {
+        var blocked = ProgramRun.NewFolder();
+        File.WriteAllText(blocked, "");
+        try
+        {
+            var line = CommandLine.Parse(["--data-dir", blocked], out _)!;
+            using var game = GameStartup.Start(line, TextWriter.Null)!;
+            Assert.NotNull(game.StoreProblem);
+            Assert.False(Quillfen.Platform.Storage.SettingsStore.Current.WriteInt("NumberOfDews", 3));
+
+            game.PlayWithoutSaving();
+
+            Assert.Null(game.StoreProblem);
+            Assert.True(Quillfen.Platform.Storage.SettingsStore.Current.WriteInt("NumberOfDews", 3));
+            Assert.Equal(3, game.Store.ReadInt("NumberOfDews"));
+        }
+        finally { File.Delete(blocked); }
+    }
 }

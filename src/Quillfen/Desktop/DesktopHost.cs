@@ -21,6 +21,11 @@ public static class DesktopHost
 
     public static int Run(GameStartup game, CommandLine line, QuitSignals signals, TextWriter errors)
     {
+        if (DisplayCheck.Problem(HostPlatform.Current) is { } noDisplay)
+        {
+            errors.WriteLine($"quillfen: the window cannot be opened: {noDisplay}. Play needs a desktop session; scripts can use --headless");
+            return 1;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         InitWindow(Width, Height, "Quillfen");
@@ -57,10 +62,15 @@ public static class DesktopHost
         var world = new WorldDrawer(sprites);
         var text = new TextDrawer(fonts);
         var ui = new InterfaceDrawer(sprites, text);
-        var frame = new FrameParts(world, ui, new ServiceOverlay(text), fonts, audio, capture, new RaylibInput());
+        var frame = new FrameParts(world, ui, new ServiceOverlay(text), new UnsavedBanner(text), fonts, audio, capture, new RaylibInput());
         int exitCode = 0;
         try
         {
+            if (game.StoreProblem is { } problem && !PlayWithoutSaving(game, line, new StoreProblemScreen(text, problem), frame.Input))
+            {
+                errors.WriteLine($"quillfen: progress cannot be saved: {problem}");
+                return 1;
+            }
             var session = SceneOpener.Open(game, line, frame.Input, errors, out _, out exitCode);
             if (session != null) exitCode = Loop(game, session.Runtime, line, signals, frame);
         }
@@ -76,18 +86,43 @@ public static class DesktopHost
         return exitCode;
     }
 
+    // Asks until the player answers; a run of N frames that ends unanswered quits.
+    static bool PlayWithoutSaving(GameStartup game, CommandLine line, StoreProblemScreen screen, RaylibInput input)
+    {
+        int frames = 0;
+        while (!WindowShouldClose())
+        {
+            var window = new Vector2(GetScreenWidth(), GetScreenHeight());
+            var choice = StoreProblemScreen.Answer(window);
+            if (choice == StoreProblemScreen.Choice.Quit) return false;
+            if (choice == StoreProblemScreen.Choice.PlayWithoutSaving)
+            {
+                game.PlayWithoutSaving();
+                input.HoldBack();   // the Enter that answered is not the game's
+                return true;
+            }
+            BeginDrawing();
+            screen.Draw(window);
+            frames++;
+            if (line.Screenshot != null && frames == line.Frames) FrameCapture.Save(line.Screenshot);
+            EndDrawing();
+            if (frames >= line.Frames) return false;
+        }
+        return false;
+    }
+
     static int DisplayRate()
     {
         int hz = GetMonitorRefreshRate(GetCurrentMonitor());
         return hz is >= 30 and <= 480 ? hz : 60;
     }
 
-    sealed record FrameParts(WorldDrawer World, InterfaceDrawer Ui, ServiceOverlay Overlay, FontSet Fonts,
+    sealed record FrameParts(WorldDrawer World, InterfaceDrawer Ui, ServiceOverlay Overlay, UnsavedBanner Banner, FontSet Fonts,
         RaylibAudioOutput? Audio, ScreenCaptureQueue Capture, RaylibInput Input);
 
     static int Loop(GameStartup game, Runtime runtime, CommandLine line, QuitSignals signals, FrameParts parts)
     {
-        var (world, ui, overlay, fonts, audio, capture, input) = parts;
+        var (world, ui, overlay, banner, fonts, audio, capture, input) = parts;
         int frames = 0;
         int exitCode = 0;
         bool followFocus = line.Frames == null && line.Replay == null;
@@ -118,6 +153,7 @@ public static class DesktopHost
                 input.HoldBack();
             }
             else runtime.Tick(frameTime);
+            banner.Update(game.Store);
             audio?.Update();
             world.Prepare(runtime);
 
@@ -125,6 +161,7 @@ public static class DesktopHost
             world.Draw(runtime, window);
             ui.Draw(runtime, window);
             overlay.Draw(window);
+            banner.Draw(game.Store, window);
             frames++;
             capture.WritePending(FrameCapture.EncodePng);
             if (line.Screenshot != null && frames == line.Frames && !FrameCapture.Save(line.Screenshot)) exitCode = 1;

@@ -1,0 +1,74 @@
+namespace Quillfen.Tests;
+
+/// <summary>What the window says when it cannot start as usual: no display to open, or a data
+/// folder where progress cannot be saved.</summary>
+public sealed class WindowStartTests : IDisposable
+{
+    readonly string folder = ProgramRun.NewFolder();
+
+    public WindowStartTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    [WindowTheory]
+    [InlineData(null, "there is no display: neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":9876", "the display :9876 cannot be opened")]
+    public void Without_a_display_the_window_says_so_and_exits_1(string? display, string reason)
+    {
+        var (exitCode, errors) = WindowChild.Run(
+            ["--scene", "Sandbox", "--frames", "2", "--data-dir", Path.Combine(folder, "data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains($"quillfen: the window cannot be opened: {reason}", errors);
+    }
+
+    [WindowFact]
+    public void An_unusable_data_folder_is_told_on_screen_with_the_choice_to_play_without_saving()
+    {
+        var blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "");
+        var shot = Path.Combine(folder, "question.png");
+
+        var (exitCode, errors) = WindowChild.Run(["--scene", "Sandbox", "--frames", "3", "--screenshot", shot, "--data-dir", blocked]);
+
+        // Left unanswered, the question ends the run as Quit would.
+        Assert.Equal(1, exitCode);
+        Assert.Contains($"progress cannot be saved: the data folder {blocked} cannot be used: {blocked} is a file, not a folder", errors);
+        var png = PngPicture.Read(File.ReadAllBytes(shot));
+        Assert.Equal((250, 242, 222), png[640, 250]);   // the card the reason is written on
+        Assert.Equal((120, 170, 90), png[300, 495]);    // Play without saving
+        Assert.Equal((120, 170, 90), png[980, 495]);    // Quit
+        int dark = 0;
+        for (int x = 300; x < 980; x++)
+            for (int y = 305; y < 335; y++)
+                if (png[x, y].R < 120) dark++;
+        Assert.True(dark > 300, "the reason is not written on the card");
+    }
+
+    [WindowFact]
+    public void A_store_locked_by_another_program_shows_the_unsaved_banner()
+    {
+        var data = Path.Combine(folder, "data");
+        Quillfen.Platform.Storage.SettingsStore.Open(data).Dispose();
+        var shot = Path.Combine(folder, "locked.png");
+        int exitCode;
+        string errors;
+        using (var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "progress.db")};Pooling=False"))
+        {
+            holder.Open();
+            using var begin = holder.CreateCommand();
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+            (exitCode, errors) = WindowChild.Run(["--scene", "Start", "--frames", "3", "--screenshot", shot, "--data-dir", data]);
+        }
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains("kept and written again later", errors);
+        var strip = PngPicture.Read(File.ReadAllBytes(shot))[640, 3];
+        Assert.True(strip.R > 120 && strip.G < 80 && strip.B < 80, $"no banner at the top: {strip}");
+        // Still locked when the window closed: what could not be saved is named in the log.
+        Assert.Contains("value(s) that could not be saved", errors);
+        Assert.Contains("HighestLevel1", errors);
+    }
+}
