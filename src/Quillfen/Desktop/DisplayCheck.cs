@@ -1,12 +1,18 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
+using System.Net.Sockets;
 using Quillfen.Platform.Services;
 
 namespace Quillfen.Desktop;
 
 /// <summary>Whether a window can be opened at all, asked before raylib tries: when no display
-/// answers, its window layer only warns and the next call crashes the process.</summary>
-public static partial class DisplayCheck
+/// answers, its window layer only warns and the next call crashes the process. The X display is
+/// probed by connecting to its socket, without the X library, whose thread set-up belongs to the
+/// window layer alone.</summary>
+public static class DisplayCheck
 {
+    const int XPortBase = 6000;
+    static readonly TimeSpan ConnectLimit = TimeSpan.FromSeconds(3);
+
     /// <summary>Why no window can be opened here, or null when one can (or it cannot be told).</summary>
     public static string? Problem(HostPlatform platform)
     {
@@ -17,24 +23,48 @@ public static partial class DisplayCheck
         return XServerAnswers(x) ? null : $"the display {x} cannot be opened";
     }
 
+    // DISPLAY is [host]:number[.screen]; without a host (or "unix") the server listens on a local socket.
     static bool XServerAnswers(string display)
+    {
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        var host = display[..colon];
+        var rest = display[(colon + 1)..];
+        int dot = rest.IndexOf('.');
+        if (!int.TryParse(dot < 0 ? rest : rest[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out int number)) return false;
+        if (host.StartsWith('/')) return true;   // a launcher's socket path: let the window layer use it
+        if (host is "" or "unix")
+        {
+            var path = $"/tmp/.X11-unix/X{number}";
+            return Connects(new UnixDomainSocketEndPoint(path))
+                || Connects(new UnixDomainSocketEndPoint("\0" + path));
+        }
+        return Connects(host, XPortBase + number);
+    }
+
+    static bool Connects(UnixDomainSocketEndPoint endPoint)
     {
         try
         {
-            var connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero) return false;
-            XCloseDisplay(connection);
-            return true;
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            return socket.ConnectAsync(endPoint).Wait(ConnectLimit);
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (e is SocketException or AggregateException)
         {
-            return true;   // without the X library here, the window layer finds its own way
+            return false;
         }
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr connection);
+    static bool Connects(string host, int port)
+    {
+        try
+        {
+            using var client = new TcpClient();
+            return client.ConnectAsync(host, port).Wait(ConnectLimit);
+        }
+        catch (Exception e) when (e is SocketException or AggregateException)
+        {
+            return false;
+        }
+    }
 }
