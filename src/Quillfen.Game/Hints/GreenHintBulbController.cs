@@ -32,9 +32,6 @@ public class GreenHintBulbController : Behaviour
 
     [SceneField] public GameObject? tutText;
 
-    /// <summary>The panel takes the open button (half a second after it opened).</summary>
-    public bool Availble => availble;
-
     public bool Opened => opened;
 
     protected override void Start()

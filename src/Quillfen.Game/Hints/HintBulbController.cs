@@ -48,13 +48,6 @@ public class HintBulbController : Behaviour
     Purchaser.BuyEvent? rewardCallback;
     (int, int, int) shownCountdown = (-1, -1, -1);
 
-    /// <summary>The panel takes the play button (half a second after it opened).</summary>
-    public bool Availble => availble;
-
-    public bool Opened => opened;
-
-    public double RemainSeconds => remainSeconds;
-
     protected override void Start()
     {
         opened = HintBulbs.ReadOpened(hintBulbId);
