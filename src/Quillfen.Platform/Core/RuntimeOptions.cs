@@ -21,4 +21,8 @@ public interface ISceneSource
 
     /// <summary>The built (not yet live) root objects of the scene, or null after logging why not.</summary>
     IReadOnlyList<GameObject>? Build(string name);
+
+    /// <summary>A prefab's root object, built but not live (a template to copy), or null after
+    /// logging why not.</summary>
+    GameObject? BuildPrefab(string name);
 }

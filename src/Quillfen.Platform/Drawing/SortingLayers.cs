@@ -3,7 +3,7 @@ namespace Quillfen.Platform.Drawing;
 /// <summary>Sorting layers, back to front.</summary>
 public static class SortingLayers
 {
-    public static readonly string[] Names = ["Sky", "Background", "Default", "Foreground", "Effects"];
+    public static readonly string[] Names = ["Sky", "Background", "Default", "Foreground", "Effects", "Over"];
 
     public static int IndexOf(string name)
     {

@@ -22,6 +22,19 @@ public sealed class SceneCatalog : ISceneSource
 
     public bool Exists(string name) => SceneLoader.IsSafeName(name) && File.Exists(Path.Combine(Loader.ScenesFolder, name + ".json"));
 
+    public GameObject? BuildPrefab(string name)
+    {
+        try
+        {
+            return Loader.BuildPrefab(name);
+        }
+        catch (SceneFileException ex)
+        {
+            Log.Error(ex.Message);
+            return null;
+        }
+    }
+
     public IReadOnlyList<GameObject>? Build(string name)
     {
         try
