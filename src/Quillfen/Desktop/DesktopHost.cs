@@ -34,6 +34,7 @@ public static class DesktopHost
             errors.WriteLine("quillfen: the window could not be opened (is there a display?)");
             return 1;
         }
+        StartupPhases.Mark("window");
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
         // Vertical sync paces play where the driver honours it; the cap keeps the loop steady and the
@@ -50,6 +51,7 @@ public static class DesktopHost
             AudioListener.Output = audio;
         }
         else Log.Warning("No sound device: the game runs silently");
+        StartupPhases.Mark("sound");
 
         // Pictures the game asks for are read back from the frame once it is drawn; shares go to
         // the chooser the window draws.
@@ -58,6 +60,7 @@ public static class DesktopHost
         PhoneServices.ShareSheet = DesktopShareSheet.WithStandardTargets(new RaylibClipboard(), unattended: game.ServiceClock);
 
         var fonts = new FontSet(FontFiles.Chain(), FontSet.StandardCodepoints(GameStartup.AssetsFolder));
+        StartupPhases.Mark("fonts");
         var sprites = new SpriteCache();
         var world = new WorldDrawer(sprites);
         var text = new TextDrawer(fonts);
@@ -72,6 +75,7 @@ public static class DesktopHost
                 return 1;
             }
             var session = SceneOpener.Open(game, line, frame.Input, errors, out _, out exitCode);
+            StartupPhases.Mark("session and first scene");
             if (session != null) exitCode = Loop(game, session.Runtime, line, signals, frame);
         }
         finally
@@ -166,6 +170,11 @@ public static class DesktopHost
             capture.WritePending(FrameCapture.EncodePng);
             if (line.Screenshot != null && frames == line.Frames && !FrameCapture.Save(line.Screenshot)) exitCode = 1;
             EndDrawing();
+            if (frames == 1)
+            {
+                StartupPhases.Mark("first drawn frame");
+                Log.Info("Start-up: " + StartupPhases.Describe());
+            }
 
             runtime.EndFrame();
             // Under the video the game waits, but the video's own time runs on.
