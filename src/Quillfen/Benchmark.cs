@@ -47,6 +47,7 @@ public static class Benchmark
         double realFrameBytes = BytesPerCall(() => runtime.Frame(HeadlessRunner.FrameTime), perRound);
         var load = SceneLoadTiming.Measure(session, scene, Loads);
         var water = WaterBench.Measure(runtime, perRound);
+        double particles = ParticleBench.Measure(session, runtime, perRound);
 
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(c, "scene {0}: {1} rounds of {2} frames, after warming {3} frames in {4:0.0} s ({5})",
@@ -62,6 +63,8 @@ public static class Benchmark
         output.WriteLine(string.Format(c, "scene load:           {0:0.000} ms against {1:0.000} ms to parse its {2} files: {3:0.00}x",
             load.LoadMs, load.ParseMs, load.Files, load.LoadMs / load.ParseMs));
         output.WriteLine(string.Format(c, "water surface step:   {0:0.0000} ms at width {1} ({2} nodes)", water.Ms, WaterBench.Width, water.Nodes));
+        output.WriteLine(string.Format(c, "{0} liquid particles: {1:0.000} ms more per frame of 1/60 s ({2:0.0}% of the frame)",
+            ParticleBench.Count, particles, particles / (1000.0 / 60.0) * 100.0));
         output.WriteLine("start-up:             " + StartupPhases.Describe());
         if (ReplaySpeed.Measure(scene) is { } replay)
             output.WriteLine(string.Format(c, "one-off replay:       {0:0.0} s of game in {1:0} ms past a start-up of {2:0} ms: {3:0}x real time",

@@ -133,6 +133,31 @@ public sealed class EffectsTests
         Assert.Equal(("Over", 4), (particles.SortingLayer, particles.SortingOrder));
     }
 
+    [Fact]
+    public void A_press_drops_a_brick_of_random_width_under_the_pointer_that_is_gone_1_4_s_later()
+    {
+        var press = Quillfen.Platform.Controls.ReplayInput.Parse("""[{"t": 0.1, "pointer": [960, 180], "down": true}, {"t": 0.15, "pointer": [960, 180], "down": false}]""", "press");
+        using var g = new GameFixture(press).Load("Sandbox");
+        var brick = new GameObject("Brick");
+        brick.AddComponent<Rigidbody2D>();
+        brick.AddComponent<BoxCollider2D>();
+        brick.SetActive(false);
+        Make<Clickspawn>("Spawner", s => s.Brick = brick);
+
+        g.Seconds(0.12f);
+        var copy = Runtime.Require().Objects.Single(o => o.Name.StartsWith("Brick", StringComparison.Ordinal) && o != brick && !o.IsDestroyed);
+        var view = Camera.Main!;
+        var expected = view.ScreenToWorld(new Vector2(960, 180), Runtime.Require().Interface.CanvasSize);
+        Assert.Equal(expected.X, copy.Transform.Position.X, 1);
+        var scale = copy.Transform.LocalScale;
+        Assert.InRange(scale.X, 0.4f, 0.8f);
+        Assert.Equal((0.24f, 0.4f), (scale.Y, scale.Z));
+        Assert.Equal(scale.X * scale.Y * 5f, copy.GetComponent<Rigidbody2D>()!.Mass, 4);
+
+        g.Seconds(1.4f);
+        Assert.True(copy.IsDestroyed);
+    }
+
     static DynamicParticle Drop(GameFixture g, Vector2 at)
     {
         var o = GameObject.Instantiate(g.Session.Catalog.Loader.BuildPrefab("DynamicParticle"));
