@@ -101,7 +101,7 @@ public static class HintRecorder
 
     static float[] Pair(Vector2 v) => [HintFiles.Round(v.X), HintFiles.Round(v.Y)];
 
-    /// <summary>The pieces a player needs to read the level: solid ground and machines, water,
+    /// <summary>The pieces a player needs to read the level: ground, machines where they start, water,
     /// hazards and the goal. Trigger points, camera points, the dew, the bean, decoration and the
     /// abyss below the level are left out.</summary>
     static List<HintShape> LevelShapes(Runtime runtime)
@@ -139,6 +139,8 @@ public static class HintRecorder
         if (tag == "DiedByWater") return HintShapeKind.DeadlyWater;
         if (tag is "Thorn" or "DiedByForce" or "DiedBySaw" or "DiedByFire") return HintShapeKind.Hazard;
         if (c.IsTrigger || o.Layer == LayerMask.NameToLayer("Decor")) return null;
+        // Platforms, doors and carts: whatever has a body of its own or sits on the machines' layer.
+        if (c.AttachedRigidbody != null || o.Layer == LayerMask.NameToLayer("Mechanism")) return HintShapeKind.Machine;
         return HintShapeKind.Solid;
     }
 

@@ -9,7 +9,7 @@ namespace Quillfen.Game.Hints;
 public sealed record HintRoute(string Scene, string Source, float[] Min, float[] Max, HintShape[] Shapes, float[][] Path, HintMark[] Marks);
 
 /// <summary>What a piece of the level is, for the picture.</summary>
-public enum HintShapeKind { Solid, Water, DeadlyWater, Hazard, Goal }
+public enum HintShapeKind { Solid, Machine, Water, DeadlyWater, Hazard, Goal }
 
 /// <summary>A polygon (a box collider's corners) or, with a <see cref="Radius"/>, a circle around
 /// its one point.</summary>

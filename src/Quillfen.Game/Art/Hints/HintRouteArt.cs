@@ -4,16 +4,16 @@ using Quillfen.Game.Hints;
 namespace Quillfen.Game.Art.Hints;
 
 /// <summary>The picture of a level's hint, "HintRoute-" + scene: the level's pieces seen from the
-/// side, fitted into the picture, the bean's path over them in red from the seed to the sprout, and
-/// the marks of its presses and waits (a wait carries its seconds). Made once per level from the
-/// level's hint data.</summary>
+/// side (machines in steel, where they start), fitted into the picture, the bean's path over them in
+/// red from the seed to the sprout, and the marks of its presses and waits (a wait carries its
+/// seconds). Made once per level from the level's hint data.</summary>
 public sealed class HintRouteArt : SpriteArt
 {
     public static readonly Vector2 Size = new(820, 380);
     const float Inset = 16f;
     const float MarkRadius = 15f;
 
-    static readonly HintShapeKind[] PaintOrder = [HintShapeKind.Solid, HintShapeKind.Water, HintShapeKind.DeadlyWater, HintShapeKind.Hazard];
+    static readonly HintShapeKind[] PaintOrder = [HintShapeKind.Solid, HintShapeKind.Machine, HintShapeKind.Water, HintShapeKind.DeadlyWater, HintShapeKind.Hazard];
     static readonly Color DeadlyWater = Color.Hex("#1f3f73").WithAlpha(0.85f);
     static readonly Color SkyTop = Color.Hex("#f7ebc4");
     static readonly Color SkyBottom = Color.Hex("#cfe6de");
@@ -61,6 +61,7 @@ public sealed class HintRouteArt : SpriteArt
     {
         var fill = shape.Kind switch
         {
+            HintShapeKind.Machine => Palette.Steel,
             HintShapeKind.Water => Palette.Water,
             HintShapeKind.DeadlyWater => DeadlyWater,
             HintShapeKind.Hazard => Palette.Thorn,
