@@ -8,11 +8,14 @@ namespace Quillfen.Game.Tests;
 /// folder and a recording analytics logger. Dispose it at the end of the test.</summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(Quillfen.Platform.Controls.IInputSource? input = null, int seed = 0)
+    /// <summary>A given <paramref name="dataFolder"/> is the caller's: it is kept at the end, so a
+    /// second fixture can start the game again on what the first one stored.</summary>
+    public GameFixture(Quillfen.Platform.Controls.IInputSource? input = null, int seed = 0, string? dataFolder = null)
     {
         GameContent.Register();
         Log.ClearHistory();
-        DataFolder = Path.Combine(Path.GetTempPath(), "quillfen-game-" + Guid.NewGuid().ToString("N"));
+        ownsFolder = dataFolder == null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "quillfen-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Store = SettingsStore.Open(DataFolder);
         SettingsStore.Current = Store;
@@ -22,6 +25,8 @@ public sealed class GameFixture : IDisposable
         Device.Install(DeviceBackend.Headless(DataFolder));
         Session = Session.Start(new SessionOptions { Input = input, Seed = seed });
     }
+
+    readonly bool ownsFolder;
 
     public string DataFolder { get; }
     public SettingsStore Store { get; }
@@ -48,6 +53,7 @@ public sealed class GameFixture : IDisposable
         Store.Dispose();
         PhoneServices.Reset();
         Device.Reset();
+        if (!ownsFolder) return;
         try { Directory.Delete(DataFolder, true); }
         catch (IOException) { }
     }

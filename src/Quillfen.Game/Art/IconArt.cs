@@ -1,10 +1,11 @@
 namespace Quillfen.Game.Art;
 
-/// <summary>Round heads-up buttons: "IconLeft", "IconRight", "IconJump", "IconHome", "IconReset":
+/// <summary>Round heads-up buttons: "IconLeft", "IconRight", "IconJump", "IconHome", "IconReset",
+/// "IconPause", "IconSettings" (a cog):
 /// cream discs with a brown outline and a brown symbol.</summary>
 public sealed class IconArt : SpriteArt
 {
-    public enum Symbol { Left, Right, Jump, Home, Reset }
+    public enum Symbol { Left, Right, Jump, Home, Reset, Pause, Settings }
 
     readonly Symbol symbol;
 
@@ -47,6 +48,20 @@ public sealed class IconArt : SpriteArt
                 }
                 var end = c + new Vector2(MathF.Cos(-0.6f), MathF.Sin(-0.6f)) * 26;
                 p.FillPolygon([end + new Vector2(-14, -4), end + new Vector2(10, -10), end + new Vector2(4, 14)], ink);
+                break;
+            case Symbol.Pause:
+                p.FillRect(new Vector2(36, 30), new Vector2(14, 50), ink);
+                p.FillRect(new Vector2(60, 30), new Vector2(14, 50), ink);
+                break;
+            case Symbol.Settings:
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4;
+                    var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    p.Line(c + dir * 18, c + dir * 34, 11, ink);
+                }
+                p.FillCircle(c, 24, ink);
+                p.FillCircle(c, 10, Palette.Cream);
                 break;
         }
     }

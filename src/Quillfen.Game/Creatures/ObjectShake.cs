@@ -20,7 +20,8 @@ public class ObjectShake : Behaviour
     {
         originPosition = Transform.Position;
         originRotation = Transform.Rotation;
-        temp_shake_intensity = shake_intensity;
+        // Reduced motion: no shaking at all.
+        temp_shake_intensity = Frontend.PlayerSettings.ReducedMotion ? 0f : shake_intensity;
     }
 
     protected override void Update()

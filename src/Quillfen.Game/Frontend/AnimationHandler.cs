@@ -46,12 +46,14 @@ public class AnimationHandler : Behaviour
 
     public void AnimateEntry()
     {
+        if (StillForThePlayer()) return;
         if (isRepeat) InvokeRepeating(nameof(RepeatAnimationEntry), 0f, timeInterval);
         else StartCoroutine(AnimationEntry());
     }
 
     public void AnimateUpgrade()
     {
+        if (StillForThePlayer()) return;
         if (isRepeat) InvokeRepeating(nameof(RepeatAnimateUpgrade), 0f, timeInterval);
         else StartCoroutine(AnimationUpgrade());
     }
@@ -60,7 +62,19 @@ public class AnimationHandler : Behaviour
 
     public void RepeatAnimateUpgrade() => StartCoroutine(AnimationUpgrade());
 
-    public void AnimateBlink() => StartCoroutine(Blink(BlinkTime));
+    public void AnimateBlink()
+    {
+        if (StillForThePlayer()) return;
+        StartCoroutine(Blink(BlinkTime));
+    }
+
+    // With reduced motion chosen there are no pulses or blinks: the element just stands at its size.
+    bool StillForThePlayer()
+    {
+        if (!PlayerSettings.ReducedMotion) return false;
+        Transform.LocalScale = Vector3.One;
+        return true;
+    }
 
     IEnumerator AnimationEntry()
     {

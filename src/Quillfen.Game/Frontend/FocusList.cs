@@ -32,6 +32,12 @@ public class FocusList : Behaviour
         Move(1);
     }
 
+    /// <summary>Focuses the button at the index, if it is usable.</summary>
+    public void Select(int index)
+    {
+        if (index >= 0 && index < items.Count && items[index].IsUsable) SetFocus(index);
+    }
+
     void Move(int step)
     {
         int n = items.Count;

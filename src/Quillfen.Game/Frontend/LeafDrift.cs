@@ -17,6 +17,8 @@ public class LeafDrift : Behaviour
     {
         phase = GameRandom.Range(0f, MathF.Tau);
         startX = Transform.Position.X;
+        // Reduced motion: the leaf sinks straight down without swaying or turning.
+        if (PlayerSettings.ReducedMotion) swayWidth = 0f;
     }
 
     protected override void Update()
@@ -29,7 +31,7 @@ public class LeafDrift : Behaviour
         p.Y -= fallSpeed * dt;
         Transform.Position = p;
         // The leaf tips towards the way it swings, as a real leaf does.
-        Transform.Angle = wave * 35f;
+        if (swayWidth != 0f) Transform.Angle = wave * 35f;
         if (p.Y < bottomY) GameObject.Destroy(GameObject);
     }
 }

@@ -1,8 +1,8 @@
 namespace Quillfen.Game.Frontend;
 
 /// <summary>
-/// The table of translated texts, loaded once at start-up from the packaged file of the system
-/// language and kept for the whole run. The chosen language stays in force; English fills only the
+/// The table of translated texts, loaded at start-up from the packaged file of the player's language
+/// (the settings' choice, else the system's) and kept until the player chooses another. The chosen language stays in force; English fills only the
 /// keys that file lacks. A file that is missing or broken is logged with its name and reason and
 /// English is used instead; with English broken too every look-up answers the missing-text line,
 /// and the game still runs.
@@ -30,15 +30,40 @@ public class LocalizationManager : Behaviour
     {
         if (!ClaimSingleton(ref instance)) return;
         GameObject.DontDestroyOnLoad(GameObject);
-        var file = FileForLanguage(SystemLanguage());
+        LoadLanguage(FileForLanguage(ChosenLanguage()));
+        // Ready whatever the files held: the start-up scene must move on even with no table.
+        isReady = true;
+    }
+
+    /// <summary>Counts the table's loads, so labels can tell when to take their texts again.</summary>
+    public int Version { get; private set; }
+
+    string loadedFile = "";
+
+    void LoadLanguage(string file)
+    {
+        loadedFile = file;
         bool loaded = TryLoad(file);
         if (file != EnglishFile)
         {
             if (loaded) FillMissingFrom(EnglishFile, file);
             else TryLoad(EnglishFile);
         }
-        // Ready whatever the files held: the start-up scene must move on even with no table.
-        isReady = true;
+        Version++;
+    }
+
+    /// <summary>Switches to a language ("" for the system's) at once, unless it is the one in force.</summary>
+    public void UseLanguage(string language)
+    {
+        var file = FileForLanguage(language.Length == 0 ? SystemLanguage() : language);
+        if (file != loadedFile) LoadLanguage(file);
+    }
+
+    // The settings' language when a store is open and names one, else the system's.
+    static string ChosenLanguage()
+    {
+        string chosen = SettingsStore.HasCurrent ? SettingsStore.Current.ReadText(PlayerSettings.LanguageKey) : "";
+        return chosen.Length > 0 && Array.IndexOf(PlayerSettings.Languages, chosen) > 0 ? chosen : SystemLanguage();
     }
 
     protected override void OnDestroy()
@@ -69,6 +94,8 @@ public class LocalizationManager : Behaviour
     public void LoadLocalizedText(string fileName)
     {
         TryLoad(fileName);
+        loadedFile = fileName;
+        Version++;
         isReady = true;
     }
 

@@ -1,18 +1,32 @@
 namespace Quillfen.Game.Frontend;
 
-/// <summary>A label that takes its text from the localized table by key when it starts.</summary>
+/// <summary>A label that takes its text from the localized table by key when it starts, and again
+/// whenever the player chooses another language.</summary>
 public class LocalizedText : Behaviour
 {
     [SceneField] public string key = "";
 
+    int shownVersion = -1;
+
+    // The settings sheet changes the language while a level is paused.
+    protected override bool RunsWhilePaused => true;
+
+    protected override void Update()
+    {
+        var manager = LocalizationManager.instance;
+        if (manager != null && manager.Version != shownVersion) Start();
+    }
+
     protected override void Start()
     {
+        var manager = LocalizationManager.Ensure();
+        shownVersion = manager.Version;
         var label = GameObject.GetComponent<Text>();
         if (label == null)
         {
             Log.Error($"LocalizedText on '{GameObject.Name}' has no text element to fill");
             return;
         }
-        label.Value = LocalizationManager.Ensure().GetLocalizedValue(key);
+        label.Value = manager.GetLocalizedValue(key);
     }
 }

@@ -9,6 +9,7 @@ public class MenuKeys : Behaviour
     [SceneField(Required = true)] public Button? goButton;
     [SceneField(Required = true)] public QuitConfirm? quitConfirm;
     [SceneField] public Shop? shop;
+    [SceneField] public SettingsPanel? settings;
     /// <summary>Level buttons per row of the grid, for Up and Down.</summary>
     [SceneField] public int rowLength = 7;
 
@@ -22,6 +23,8 @@ public class MenuKeys : Behaviour
             else if (Input.GetKeyDown(Key.N) || Input.GetActionDown(InputAction.Back)) quitConfirm.No();
             return;
         }
+        // The settings sheet reads its own keys, so its Esc does not also ask to quit.
+        if (settings != null && settings.IsOpen) return;
         // One reader here too, so the Esc that closes the shop does not also ask to quit.
         if (shop != null && shop.IsOpen)
         {

@@ -68,6 +68,7 @@ public class StartMenuManager : Behaviour
 
     protected override void Start()
     {
+        PlayerSettings.Apply();
         var store = SettingsStore.Current;
 
         InvokeRepeating(nameof(SpawnLeaf), 12f, 12f);
@@ -244,9 +245,21 @@ public class StartMenuManager : Behaviour
     /// <summary>Bound to the sound button.</summary>
     public void Sound()
     {
-        soundOn = !soundOn;
+        // The stored switch, which the settings' volumes may have turned since the menu opened.
+        soundOn = !SettingsArrays.ReadBool(ProgressKeys.SoundOn);
         SettingsArrays.WriteBool(ProgressKeys.SoundOn, soundOn);
+        if (soundOn) PlayerSettings.SoundSwitchedOn();
         SoundSetting(soundOn);
+    }
+
+    /// <summary>Bound to the settings sheet's closing: the sound switch follows the volumes, and
+    /// the texts the menu makes itself take the language that may have changed.</summary>
+    public void SettingsClosed()
+    {
+        soundOn = SettingsStore.Current.ReadInt(ProgressKeys.SoundOn) == 1;
+        SoundSetting(soundOn);
+        smartIndexText!.Value = Localized("your_intelligenc_index") + ": " + Calculator.CalculateSmartIndex().ToString(CultureInfo.InvariantCulture) + " PLP";
+        displayButtonSelection(currentChooseLevel);
     }
 
     void SoundSetting(bool on)

@@ -14,6 +14,7 @@ public class StartupManager : Behaviour
         // The table loads while the start-up scene wakes, so this normally passes at once.
         while (LocalizationManager.instance == null || !LocalizationManager.instance.GetIsReady())
             yield return null;
+        PlayerSettings.Apply();
         SceneManager.LoadScene(NextScene);
     }
 }

@@ -18,9 +18,13 @@ public class PauseMenu : Behaviour
     [SceneField(Required = true)] public FocusList? focus;
     [SceneField(Required = true)] public Button? retryButton;
     [SceneField(Required = true)] public Button? homeButton;
+    [SceneField(RequiredInScene = true)] public SettingsPanel? settings;
 
     bool hadFocus = true;
     bool hudWasShown;
+
+    // A level opened on its own is the first scene: the player's settings come into force here.
+    protected override void Start() => PlayerSettings.Apply();
 
     protected override bool RunsWhilePaused => true;
 
@@ -33,6 +37,7 @@ public class PauseMenu : Behaviour
         hadFocus = focused;
         if (IsOpen)
         {
+            if (settings!.IsOpen) return;
             if (Input.GetActionDown(InputAction.Pause) || Input.GetActionDown(InputAction.Back)) Resume();
             return;
         }
@@ -76,6 +81,20 @@ public class PauseMenu : Behaviour
     {
         Resume();
         bean!.Home();
+    }
+
+    /// <summary>Bound to Settings: the settings sheet over the pause; the pause's keys wait.</summary>
+    public void OpenSettings()
+    {
+        focus!.Enabled = false;
+        settings!.Open();
+    }
+
+    /// <summary>The settings sheet closed: the pause's keys again.</summary>
+    public void SettingsClosed()
+    {
+        focus!.Enabled = true;
+        focus.FocusFirst();
     }
 
     protected override void OnDestroy()

@@ -19,6 +19,7 @@ public static class ProgressRanges
     /// <summary>The range of an int key, or null for keys without one (booleans read any int).</summary>
     public static StoredRange? Of(string key)
     {
+        if (PlayerSettings.RangeOf(key) is { } setting) return setting;
         // Next level after the last level of the last chapter raises the chapter once more; the menu
         // then lowers it to the highest chapter.
         if (key == ProgressKeys.CurrentChooseChapter) return new StoredRange(1, Chapters + 1, ProgressKeys.CurrentChooseChapterDefault);

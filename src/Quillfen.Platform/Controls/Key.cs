@@ -10,5 +10,7 @@ public enum Key
     LeftShift, RightShift, LeftAlt, RightAlt,
     F11,
     Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7,
-    F, L, P, T, J,
+    F, L, P, T, J, O,
+    // The other letters, so any letter can be given to an action.
+    B, C, E, G, I, K, Q, U, V, X, Z,
 }

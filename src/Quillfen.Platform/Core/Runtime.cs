@@ -54,6 +54,7 @@ public sealed partial class Runtime
         Audio.AudioListener.MusicVolume = 1f;
         Audio.AudioListener.EffectsVolume = 1f;
         Audio.AudioListener.Output.SetPaused(false);
+        Display.Reset();
         RunValues.Restore();
     }
 

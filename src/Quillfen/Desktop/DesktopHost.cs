@@ -141,9 +141,11 @@ public static class DesktopHost
             }
             if (IsKeyPressed(KeyboardKey.F11) || (IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt))))
             {
-                ToggleBorderlessWindowed();
+                Display.Toggle();
                 input.HoldBack();   // the Enter of Alt+Enter is the window's, not the game's
             }
+            // The settings' choice, or the keys above.
+            if (Display.Fullscreen != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
 
             var window = new Vector2(GetScreenWidth(), GetScreenHeight());
             runtime.Interface.SetWindowSize(window);

@@ -23,7 +23,9 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt), (KeyboardKey.F11, Key.F11),
         (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Four, Key.Digit4),
         (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6), (KeyboardKey.Seven, Key.Digit7),
-        (KeyboardKey.F, Key.F), (KeyboardKey.L, Key.L), (KeyboardKey.P, Key.P), (KeyboardKey.T, Key.T), (KeyboardKey.J, Key.J),
+        (KeyboardKey.F, Key.F), (KeyboardKey.L, Key.L), (KeyboardKey.P, Key.P), (KeyboardKey.T, Key.T), (KeyboardKey.J, Key.J), (KeyboardKey.O, Key.O),
+        (KeyboardKey.B, Key.B), (KeyboardKey.C, Key.C), (KeyboardKey.E, Key.E), (KeyboardKey.G, Key.G), (KeyboardKey.I, Key.I), (KeyboardKey.K, Key.K),
+        (KeyboardKey.Q, Key.Q), (KeyboardKey.U, Key.U), (KeyboardKey.V, Key.V), (KeyboardKey.X, Key.X), (KeyboardKey.Z, Key.Z),
     ];
 
     static readonly (GamepadButton Ray, PadButton Game)[] PadButtons =
