@@ -132,7 +132,7 @@ public sealed class SettingsTests
         game.Runtime.Input.SetKey(Key.F, true);
         game.Seconds(0.5f);
         Assert.True(h.Bean.Transform.Position.X > x + 0.5f);
-        Assert.Equal("Left=Left,A;Right=F;Jump=Space,Up,W;Up=Up;Down=Down;Confirm=Enter;Back=Escape;Pause=Escape;Retry=R",
+        Assert.Equal("Left=Left,A;Right=F;Jump=Space,Up,W;Up=Up;Down=Down;Confirm=Enter;Back=Escape;Pause=Escape;Retry=R;Hint=H",
             game.Store.ReadText(PlayerSettings.ControlKeysKey));
     }
 
@@ -145,7 +145,7 @@ public sealed class SettingsTests
         Remap(game, 2, Key.D);                   // jump on D, which moved right
         Assert.Equal("D was taken from Move right", TextOf("ControlsNotice"));
         Assert.Equal(["Right"], Input.Bindings.KeysOf(InputAction.Right).Select(k => k.ToString()));
-        Tap(game, Key.Down, 7);                  // from the jump row down to Reset
+        Tap(game, Key.Down, 8);                  // from the jump row down to Reset
         Tap(game, Key.Enter);
         Assert.Equal(["Right", "D"], Input.Bindings.KeysOf(InputAction.Right).Select(k => k.ToString()));
         Assert.Equal("Every key is back to its default", TextOf("ControlsNotice"));
