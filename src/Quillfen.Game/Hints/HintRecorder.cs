@@ -2,7 +2,7 @@ namespace Quillfen.Game.Hints;
 
 /// <summary>
 /// Records a level's hint by playing its solution replay headless at 1/60 s a frame: the level's
-/// pieces as they stand after the first frame, the bean's path (a point every 20 cm) up to the win,
+/// pieces as they stand after the first frame, the way each moving machine travels, the bean's path (a point every 20 cm) up to the win,
 /// a mark at each press of a jump or direction key, and a wait mark where the player held and pressed
 /// nothing for at least <see cref="WaitSeconds"/> (the bean standing, rolling out or riding a
 /// platform), placed where the bean is when the next press comes.
@@ -35,7 +35,9 @@ public static class HintRecorder
             return null;
         }
 
-        var shapes = LevelShapes(runtime);
+        var machines = new List<Collider2D>();
+        var shapes = LevelShapes(runtime, machines);
+        var tracks = machines.Select(m => new List<Vector2> { m.Center }).ToList();
         var path = new List<Vector2> { Where(bean) };
         var marks = new List<HintMark>();
         var events = replay.Events;
@@ -50,6 +52,8 @@ public static class HintRecorder
             var at = Where(bean);
             float now = Time.SinceStart;
             if (Vector2.Distance(at, path[^1]) >= PointSpacing) path.Add(at);
+            for (int i = 0; i < machines.Count; i++)
+                if (!machines[i].IsDestroyed && Vector2.Distance(machines[i].Center, tracks[i][^1]) >= PointSpacing) tracks[i].Add(machines[i].Center);
             while (next < events.Count && events[next].Time <= now + 1e-4)
             {
                 var e = events[next++];
@@ -80,6 +84,8 @@ public static class HintRecorder
         }
         var final = Where(bean);
         if (final != path[^1]) path.Add(final);
+        foreach (var track in tracks)
+            if (track.Count > 1) shapes.Add(new HintShape(HintShapeKind.Track, track.Select(Pair).ToArray(), 0f));
 
         var (min, max) = Bounds(path, shapes);
         return new HintRoute(scene, source, Pair(min), Pair(max), shapes.ToArray(), path.Select(Pair).ToArray(), marks.ToArray());
@@ -103,8 +109,9 @@ public static class HintRecorder
 
     /// <summary>The pieces a player needs to read the level: ground, machines where they start, water,
     /// hazards and the goal. Trigger points, camera points, the dew, the bean, decoration and the
-    /// abyss below the level are left out.</summary>
-    static List<HintShape> LevelShapes(Runtime runtime)
+    /// abyss below the level are left out. Machines with a body of their own are handed back in
+    /// <paramref name="moving"/>, so their way through the run can be drawn too.</summary>
+    static List<HintShape> LevelShapes(Runtime runtime, List<Collider2D> moving)
     {
         var shapes = new List<HintShape>();
         var colliders = new List<Collider2D>();
@@ -119,6 +126,7 @@ public static class HintRecorder
                 var kind = KindOf(o, c);
                 if (kind == null) continue;
                 shapes.Add(Shape(kind.Value, c));
+                if (kind == HintShapeKind.Machine && c.AttachedRigidbody != null) moving.Add(c);
             }
         }
         return shapes;

@@ -9,10 +9,10 @@ namespace Quillfen.Game.Hints;
 public sealed record HintRoute(string Scene, string Source, float[] Min, float[] Max, HintShape[] Shapes, float[][] Path, HintMark[] Marks);
 
 /// <summary>What a piece of the level is, for the picture.</summary>
-public enum HintShapeKind { Solid, Machine, Water, DeadlyWater, Hazard, Goal }
+public enum HintShapeKind { Solid, Machine, Water, DeadlyWater, Hazard, Goal, Track }
 
-/// <summary>A polygon (a box collider's corners) or, with a <see cref="Radius"/>, a circle around
-/// its one point.</summary>
+/// <summary>A polygon (a box collider's corners), with a <see cref="Radius"/> a circle around its one
+/// point, or for a <see cref="HintShapeKind.Track"/> the line a moving machine's centre travelled.</summary>
 public sealed record HintShape(HintShapeKind Kind, float[][] Points, float Radius);
 
 public enum HintMarkKind { Jump, Right, Left, Wait }

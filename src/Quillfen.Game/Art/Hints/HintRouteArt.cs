@@ -4,7 +4,7 @@ using Quillfen.Game.Hints;
 namespace Quillfen.Game.Art.Hints;
 
 /// <summary>The picture of a level's hint, "HintRoute-" + scene: the level's pieces seen from the
-/// side (machines in steel, where they start), fitted into the picture, the bean's path over them in
+/// side (machines in steel where they start, dotted where they travel), fitted into the picture, the bean's path over them in
 /// red from the seed to the sprout, and the marks of its presses and waits (a wait carries its
 /// seconds). Made once per level from the level's hint data.</summary>
 public sealed class HintRouteArt : SpriteArt
@@ -50,6 +50,8 @@ public sealed class HintRouteArt : SpriteArt
             foreach (var shape in route.Shapes)
                 if (shape.Kind == kind) PaintShape(p, shape);
 
+        foreach (var shape in route.Shapes)
+            if (shape.Kind == HintShapeKind.Track) PaintTrack(p, shape);
         PaintPath(p);
         foreach (var shape in route.Shapes)
             if (shape.Kind == HintShapeKind.Goal) RouteMarks.Goal(p, ToPicture(shape.Points[0]), 16);
@@ -102,6 +104,22 @@ public sealed class HintRouteArt : SpriteArt
         }
         for (float x = min.X + 6; x < max.X - 4; x += 14)
             p.FillCircle(new Vector2(x, min.Y + 5 + (x % 3)), 2.5f, Palette.Cream.WithAlpha(0.7f));
+    }
+
+    // A moving machine's way as a row of steel dots, so a lift or a cart reads as travelling.
+    void PaintTrack(IPainter p, HintShape track)
+    {
+        const float Step = 9f;
+        float carried = 0f;
+        for (int i = 1; i < track.Points.Length; i++)
+        {
+            var a = ToPicture(track.Points[i - 1]);
+            var b = ToPicture(track.Points[i]);
+            float length = Vector2.Distance(a, b);
+            float d = carried;
+            for (; d < length; d += Step) p.FillCircle(Vector2.Lerp(a, b, d / length), 2.5f, Palette.Steel.WithAlpha(0.8f));
+            carried = d - length;
+        }
     }
 
     void PaintPath(IPainter p)
