@@ -71,4 +71,21 @@ public sealed class WindowStartTests : IDisposable
         Assert.Contains("value(s) that could not be saved", errors);
         Assert.Contains("HighestLevel1", errors);
     }
+
+    [WindowFact]
+    public void The_window_screenshot_follows_no_link_placed_at_a_guessable_name()
+    {
+        var victim = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        var shot = Path.Combine(folder, "shot.png");
+        foreach (var guess in new[] { shot + ".tmp", shot + ".tmp.png", shot + ".part" })
+            File.CreateSymbolicLink(guess, victim);
+
+        var (exitCode, errors) = WindowChild.Run(["--scene", "Sandbox", "--frames", "2", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal(1280, PngPicture.Read(File.ReadAllBytes(shot)).Width);
+        Assert.Null(new FileInfo(shot).LinkTarget);
+    }
 }

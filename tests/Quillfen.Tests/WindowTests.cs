@@ -27,7 +27,7 @@ public sealed class WindowTests : IDisposable
         var (exitCode, errors) = RunChild("--scene", "Sandbox", "--frames", "5", "--screenshot", shot, "--data-dir", data);
         Assert.True(exitCode == 0, errors);
         Assert.True(File.Exists(shot), "no screenshot written");
-        Assert.False(File.Exists(shot + ".tmp.png"), "the temporary file was left behind");
+        Assert.Equal([shot], Directory.GetFiles(Path.GetDirectoryName(shot)!));   // no temporary file left behind
 
         var png = PngPicture.Read(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (png.Width, png.Height));

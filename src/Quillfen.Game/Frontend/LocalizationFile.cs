@@ -13,10 +13,19 @@ public static class LocalizationFile
     /// <summary>The packaged file's whole text, or null and why not.</summary>
     public static string? ReadText(string assetsFolder, string fileName, out string reason)
     {
-        reason = "";
-        var path = Path.Combine(assetsFolder, fileName);
+        var path = ConfinedPath.Resolve(assetsFolder, fileName, out reason);
+        if (path == null)
+        {
+            reason = "the name " + reason + " (the assets folder)";
+            return null;
+        }
         try
         {
+            if (Directory.Exists(path))
+            {
+                reason = "it is a folder, not a file";
+                return null;
+            }
             if (!File.Exists(path))
             {
                 reason = "no such file";

@@ -8,10 +8,11 @@ public static class ScreenshotFile
     public const string Name = "screenshot.png";
 
     /// <summary>Removes the old file (a failure is logged and the capture still asked for) and asks
-    /// for a capture of this frame. Gives the full path the picture will have.</summary>
+    /// for a capture of this frame. Gives the full path the picture will have, or "" (logged) for a
+    /// name that does not stay inside the data folder.</summary>
     public static string Retake(string fileName = Name)
     {
-        string path = Path.Combine(Device.PersistentDataPath, fileName);
+        if (Device.DataFilePath(fileName) is not { } path) return "";
         if (Device.FileExists(path)) Device.DeleteFile(path);
         Device.CaptureScreenshot(fileName);
         return path;

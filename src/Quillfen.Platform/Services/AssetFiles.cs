@@ -5,13 +5,8 @@ namespace Quillfen.Platform.Services;
 public sealed class AssetFiles
 {
     readonly string root;
-    readonly string rootWithSeparator;
 
-    public AssetFiles(string root)
-    {
-        this.root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
-        rootWithSeparator = this.root + Path.DirectorySeparatorChar;
-    }
+    public AssetFiles(string root) => this.root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
 
     /// <summary>The "assets" folder beside the program.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -21,22 +16,8 @@ public sealed class AssetFiles
     /// <summary>The full path of an asset, or null (logged) for an empty, absolute or escaping name.</summary>
     public string? Resolve(string name)
     {
-        if (string.IsNullOrEmpty(name) || name.IndexOf('\0') >= 0)
-        {
-            Log.Error("Asset name is empty or not valid");
-            return null;
-        }
-        if (Path.IsPathRooted(name) || name.StartsWith('/') || name.StartsWith('\\'))
-        {
-            Log.Error($"Asset name must be relative to the assets folder: {name}");
-            return null;
-        }
-        var full = Path.GetFullPath(Path.Combine(root, name));
-        if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
-        {
-            Log.Error($"Asset name leaves the assets folder: {name}");
-            return null;
-        }
+        var full = ConfinedPath.Resolve(root, name, out var problem);
+        if (full == null) Log.Error($"Asset name {problem}: {name}");
         return full;
     }
 
@@ -51,7 +32,7 @@ public sealed class AssetFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot read asset {name}: {e.Message}");
+            Log.Error($"Cannot read asset {name}: {FileProblem.ForFile(path, e)}");
             return null;
         }
     }
@@ -67,7 +48,7 @@ public sealed class AssetFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot read asset {name}: {e.Message}");
+            Log.Error($"Cannot read asset {name}: {FileProblem.ForFile(path, e)}");
             return null;
         }
     }

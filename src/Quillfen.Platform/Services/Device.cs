@@ -69,12 +69,22 @@ public static class Device
         }
     }
 
-    /// <summary>Asks for the screen to be written to <paramref name="fileName"/> in the data folder
-    /// once the frame is drawn. Gives the full path the file will have.</summary>
-    public static string CaptureScreenshot(string fileName)
+    /// <summary>The full path of a file named by data inside the data folder, or null (logged) for an
+    /// empty or absolute name or one that reaches outside the folder.</summary>
+    public static string? DataFilePath(string fileName)
     {
-        var path = Path.Combine(PersistentDataPath, fileName);
-        Backend.ScreenCapture.Request(path);
+        var path = ConfinedPath.Resolve(PersistentDataPath, fileName, out var problem);
+        if (path == null) Log.Error($"Data file name {problem}: {fileName}");
+        return path;
+    }
+
+    /// <summary>Asks for the screen to be written to <paramref name="fileName"/> in the data folder
+    /// once the frame is drawn. Gives the full path the file will have, or null (logged) for a name
+    /// that does not stay inside the data folder.</summary>
+    public static string? CaptureScreenshot(string fileName)
+    {
+        var path = DataFilePath(fileName);
+        if (path != null) Backend.ScreenCapture.Request(path);
         return path;
     }
 

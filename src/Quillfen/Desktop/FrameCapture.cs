@@ -1,4 +1,5 @@
 using Quillfen.Platform;
+using Quillfen.Platform.Services;
 using static Raylib_cs.Raylib;
 
 namespace Quillfen.Desktop;
@@ -28,8 +29,9 @@ public static class FrameCapture
         }
     }
 
-    /// <summary>Writes the frame to <paramref name="path"/>: first under a temporary name, then
-    /// renamed, so a reader never sees half a file. False (logged) when it could not be written.</summary>
+    /// <summary>Writes the frame to <paramref name="path"/> through a fresh temporary file that is
+    /// then renamed, so a reader never sees half a file and nothing placed at a guessable name is
+    /// written through. False (logged) when it could not be written.</summary>
     public static bool Save(string path)
     {
         var png = EncodePng();
@@ -39,22 +41,8 @@ public static class FrameCapture
             return false;
         }
         var full = Path.GetFullPath(path);
-        var temporary = full + ".tmp.png";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllBytes(temporary, png);
-            File.Move(temporary, full, overwrite: true);
-            Log.Info($"Screenshot saved to {full}");
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Screenshot {path} could not be written: {ex.Message}");
-            try { File.Delete(temporary); }
-            catch (IOException) { }
-            return false;
-        }
+        if (!AtomicFile.Write(full, png)) return false;
+        Log.Info($"Screenshot saved to {full}");
+        return true;
     }
-
 }

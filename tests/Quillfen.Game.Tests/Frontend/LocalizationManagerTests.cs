@@ -192,4 +192,22 @@ public sealed class LocalizationManagerTests
         Assert.Same(made, LocalizationManager.Ensure());
         Assert.True(made.GameObject.IsPersistent);
     }
+
+    [Theory]
+    [InlineData("../../../../../../../../etc/passwd", "the name leaves its folder")]
+    [InlineData("/etc/passwd", "the name must be relative to its folder")]
+    [InlineData("scenes", "it is a folder, not a file")]
+    public void A_file_name_bound_from_a_scene_stays_inside_the_assets_folder(string name, string reason)
+    {
+        using var g = new GameFixture();
+        var manager = StartUp(g);
+
+        manager.LoadLocalizedText(name);
+
+        Assert.Equal(0, manager.Count);
+        Assert.Equal(Missing, manager.GetLocalizedValue("level"));
+        Assert.True(manager.GetIsReady());
+        Assert.Contains(Log.History(), l => l.Level == Log.Level.Error && l.Text.Contains($"Localized text file {name} cannot be used: {reason}", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.History(), l => l.Text.Contains("root:", StringComparison.Ordinal));
+    }
 }

@@ -141,6 +141,21 @@ public sealed class DeviceTests : IDisposable
         Assert.Equal(0, capture.FrameDrawn());
     }
 
+    [Theory]
+    [InlineData("../x.png")]
+    [InlineData("shots/../../x.png")]
+    [InlineData("/tmp/x.png")]
+    [InlineData("")]
+    public void A_capture_name_that_leaves_the_data_folder_is_refused(string name)
+    {
+        var capture = (HeadlessScreenCapture)backend.ScreenCapture;
+
+        Assert.Null(Device.CaptureScreenshot(name));
+
+        Assert.Empty(capture.Requests);
+        LogAssert.Logged(Log.Level.Error, "Data file name", name);
+    }
+
     [Fact]
     public void Addresses_go_to_the_installed_opener()
     {
