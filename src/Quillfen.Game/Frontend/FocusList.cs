@@ -7,6 +7,8 @@ public class FocusList : Behaviour
 {
     [SceneField(Required = true)] public List<Button> items = new();
     [SceneField] public bool horizontal;
+    /// <summary>Where the focus starts when one of them is usable (the panel's primary button).</summary>
+    [SceneField] public List<Button> preferred = new();
 
     int focused = -1;
 
@@ -20,15 +22,24 @@ public class FocusList : Behaviour
 
     protected override void Update()
     {
+        // Buttons come and go (a panel shows one group or another): the focus never rests on a gone one.
+        if (FocusedButton is not { IsUsable: true }) FocusFirst();
         if (Input.GetActionDown(horizontal ? InputAction.Left : InputAction.Up)) Move(-1);
         else if (Input.GetActionDown(horizontal ? InputAction.Right : InputAction.Down)) Move(1);
         else if (Input.GetActionDown(InputAction.Confirm)) FocusedButton?.Click();
     }
 
-    /// <summary>Focuses the first usable button.</summary>
+    /// <summary>Focuses the first usable preferred button, else the first usable one.</summary>
     public void FocusFirst()
     {
         SetFocus(-1);
+        for (int i = 0; i < preferred.Count; i++)
+        {
+            int at = items.IndexOf(preferred[i]);
+            if (at < 0 || !items[at].IsUsable) continue;
+            SetFocus(at);
+            return;
+        }
         Move(1);
     }
 

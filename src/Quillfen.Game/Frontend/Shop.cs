@@ -56,23 +56,23 @@ public class Shop : Behaviour
         ShowFocus();
     }
 
-    /// <summary>Arrows choose, Enter buys or wears, Esc closes.</summary>
+    /// <summary>Arrows (or a pad) choose, Enter (pad A) buys or wears, Esc (pad B) closes.</summary>
     public void HandleKeys()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetActionDown(InputAction.Back))
         {
             menu!.CloseShop();
             return;
         }
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+        if (Input.GetActionDown(InputAction.Confirm) || Input.GetKeyDown(Key.Space))
         {
             listSampleButtons[focus].HandleClick();
             return;
         }
-        int step = Input.GetKeyDown(Key.Right) ? 1
-            : Input.GetKeyDown(Key.Left) ? -1
-            : Input.GetKeyDown(Key.Down) ? rowLength
-            : Input.GetKeyDown(Key.Up) ? -rowLength : 0;
+        int step = Input.GetActionDown(InputAction.Right) ? 1
+            : Input.GetActionDown(InputAction.Left) ? -1
+            : Input.GetActionDown(InputAction.Down) ? rowLength
+            : Input.GetActionDown(InputAction.Up) ? -rowLength : 0;
         if (step == 0) return;
         int next = Math.Clamp(focus + step, 0, listSampleButtons.Count - 1);
         if (next == focus) return;
