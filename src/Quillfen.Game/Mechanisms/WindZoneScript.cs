@@ -30,6 +30,7 @@ public class WindZoneScript : Behaviour
             if (c.IsDestroyed) inside.RemoveAt(i);
         }
         if (isCovered) return;
-        for (int i = 0; i < inside.Count; i++) inside[i].AttachedRigidbody?.AddForce(windForce);
+        // The body on the collider's own object: a collider whose object has none is not pushed.
+        for (int i = 0; i < inside.Count; i++) inside[i].GameObject.GetComponent<Rigidbody2D>()?.AddForce(windForce);
     }
 }
