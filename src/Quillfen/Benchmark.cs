@@ -16,6 +16,9 @@ public static class Benchmark
     static readonly TimeSpan MinimumWarmUp = TimeSpan.FromSeconds(1);
     static readonly TimeSpan MaximumWarmUp = TimeSpan.FromSeconds(15);
 
+    /// <summary>Short rounds (a brief run, as in CI) are noisy and may never agree: this many is enough.</summary>
+    const int MaximumWarmUpRounds = 1000;
+
     /// <summary>Three rounds in a row within this spread of each other count as settled.</summary>
     const double SettledSpread = 0.03;
 
@@ -111,7 +114,7 @@ public static class Benchmark
             frames.Add(FramesWithOneStep(runtime, perRound));
             steps.Add(LibrarySteps(runtime, perRound));
             bool settled = Settled(frames) && Settled(steps);
-            if ((settled && clock.Elapsed >= minimum) || clock.Elapsed >= MaximumWarmUp)
+            if ((settled && clock.Elapsed >= minimum) || clock.Elapsed >= MaximumWarmUp || frames.Count >= MaximumWarmUpRounds)
                 return new Warm(frames.Count * perRound, clock.Elapsed, settled);
         }
     }
