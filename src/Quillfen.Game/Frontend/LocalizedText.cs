@@ -5,6 +5,10 @@ namespace Quillfen.Game.Frontend;
 public class LocalizedText : Behaviour
 {
     [SceneField] public string key = "";
+    /// <summary>Written in capitals, as titles are.</summary>
+    [SceneField] public bool upperCase;
+    /// <summary>Put after the text as it stands (the number of "CHAPTER 2").</summary>
+    [SceneField] public string suffix = "";
 
     int shownVersion = -1;
 
@@ -27,6 +31,7 @@ public class LocalizedText : Behaviour
             Log.Error($"LocalizedText on '{GameObject.Name}' has no text element to fill");
             return;
         }
-        label.Value = manager.GetLocalizedValue(key);
+        string text = manager.GetLocalizedValue(key);
+        label.Value = (upperCase ? text.ToUpperInvariant() : text) + suffix;
     }
 }

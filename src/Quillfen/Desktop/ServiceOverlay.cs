@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quillfen.Platform.Interface;
 using Quillfen.Platform.Services;
@@ -50,7 +51,7 @@ public sealed class ServiceOverlay
         Answer(window);
         if (Sheet?.TakeNotice() is { } taken)
         {
-            notice = taken;
+            notice = OverlayTexts.Notice(taken, Sheet.Targets);
             noticeUntil = GetTime() + NoticeSeconds;
         }
     }
@@ -141,9 +142,9 @@ public sealed class ServiceOverlay
             DrawCircleLinesV(centre, r, new Color(120, 190, 140, 200 - 50 * i));
         }
         int seconds = (int)Math.Ceiling(video.SecondsLeft);
-        text.Draw("Rewarded video", Centred(window, new Vector2(0, 110) * s, new Vector2(800, 50) * s), 40 * s, TextAlignment.Center, ButtonText);
-        text.Draw($"Reward in {seconds} s", Centred(window, new Vector2(0, 160) * s, new Vector2(800, 40) * s), 28 * s, TextAlignment.Center, ButtonText);
-        DrawButton(buttons[0].Area, "Close without reward  [Esc]", 22 * s);
+        text.Draw(OverlayTexts.Of("video_title", "Rewarded video"), Centred(window, new Vector2(0, 110) * s, new Vector2(800, 50) * s), 40 * s, TextAlignment.Center, ButtonText);
+        text.Draw(OverlayTexts.Of("video_reward_in", "Reward in {0} s").Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), Centred(window, new Vector2(0, 160) * s, new Vector2(800, 40) * s), 28 * s, TextAlignment.Center, ButtonText);
+        DrawButton(buttons[0].Area, OverlayTexts.Of("video_close", "Close without reward  [Esc]"), 22 * s);
     }
 
     void DrawChooser(Vector2 window, float s, DesktopShareSheet sheet, ShareRequest request)
@@ -152,14 +153,14 @@ public sealed class ServiceOverlay
         int rows = sheet.Targets.Count + 1;
         var card = Centred(window, new Vector2(0, -20 + 40 * (rows - 1) - 100) * s, new Vector2(560, 300 + 80 * rows) * s);
         DrawRectangleRounded(card, 0.08f, 8, Card);
-        text.Draw(ShareRequest.ChooserTitle, new Rectangle(card.X, card.Y + 20 * s, card.Width, 50 * s), 34 * s, TextAlignment.Center, Ink);
+        text.Draw(OverlayTexts.Of("share_chooser_title", ShareRequest.ChooserTitle), new Rectangle(card.X, card.Y + 20 * s, card.Width, 50 * s), 34 * s, TextAlignment.Center, Ink);
         var preview = request.Text.Length > 90 ? request.Text[..90] + "…" : request.Text;
         text.Draw(preview, new Rectangle(card.X + 30 * s, card.Y + 80 * s, card.Width - 60 * s, 90 * s), 20 * s, TextAlignment.Center, Ink);
-        text.Draw(request.PngPath != null ? "with the level picture" : "text only",
+        text.Draw(request.PngPath != null ? OverlayTexts.Of("share_with_picture", "with the level picture") : OverlayTexts.Of("share_text_only", "text only"),
             new Rectangle(card.X, card.Y + 170 * s, card.Width, 30 * s), 18 * s, TextAlignment.Center, Ink);
         for (int i = 0; i < sheet.Targets.Count; i++)
-            DrawButton(buttons[i].Area, $"{i + 1}   {sheet.Targets[i].Label}", 26 * s);
-        DrawButton(buttons[^1].Area, "Cancel  [Esc]", 26 * s);
+            DrawButton(buttons[i].Area, $"{i + 1}   {OverlayTexts.Target(sheet.Targets[i])}", 26 * s);
+        DrawButton(buttons[^1].Area, OverlayTexts.Of("share_cancel", "Cancel  [Esc]"), 26 * s);
     }
 
     void DrawButton(Rectangle area, string label, float size)

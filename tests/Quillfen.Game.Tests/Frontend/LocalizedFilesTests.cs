@@ -12,6 +12,12 @@ public sealed class LocalizedFilesTests
     [
         "your_intelligenc_index", "level", "share_text_1", "share_text_2_help_me", "share_text_3_pass_level",
         "you_tried", "time", "times",
+        // The settings and remapping sheets' values and notices.
+        "settings_on", "settings_off", "settings_language_system", "settings_buttons_auto", "settings_buttons_shown",
+        "settings_buttons_hidden", "controls_press_key", "controls_taken", "controls_reset_done",
+        // The window's video and share screens.
+        "video_title", "video_reward_in", "video_close", "share_chooser_title", "share_with_picture", "share_text_only",
+        "share_cancel", "share_save_pictures", "share_copy_text", "share_saved", "share_copied", "share_failed",
     ];
 
     static Dictionary<string, string> Table(string language)
@@ -64,6 +70,8 @@ public sealed class LocalizedFilesTests
     {
         var table = Table(language);
         foreach (var key in CodeKeys) Assert.True(table.ContainsKey(key), $"{language} lacks {key}");
+        foreach (var action in Quillfen.Platform.Controls.Bindings.Actions)
+            Assert.True(table.ContainsKey("action_" + action.ToString().ToLowerInvariant()), $"{language} lacks the name of {action}");
         var sceneKeys = SceneKeys().ToList();
         Assert.NotEmpty(sceneKeys);
         foreach (var (file, key) in sceneKeys) Assert.True(table.ContainsKey(key), $"{language} lacks {key} used in {file}");
