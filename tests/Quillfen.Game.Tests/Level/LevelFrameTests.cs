@@ -1,6 +1,7 @@
 using Quillfen.Game.Level;
 using Quillfen.Game.Services;
 using Quillfen.Game.Tests.Mechanisms;
+using Quillfen.Game.Tests.Probes;
 using Quillfen.Platform.Interface;
 using Quillfen.Platform.Physics;
 
@@ -57,5 +58,20 @@ public sealed class LevelFrameTests
         Assert.Equal(1, Count<FinishLevel>(s));
         Assert.Equal(1, Count<Purchaser>(s));
         Assert.Same(purchaser, Purchaser.instance);
+    }
+
+    [Fact]
+    public void A_bean_starting_on_the_ground_touches_it_once_and_never_leaves_it()
+    {
+        // The frame starts the bean resting on the floor's top (it drops 0.1 onto the floor).
+        using var s = new MechanismScene("""
+            {"id": "frame", "prefab": "LevelFrame", "position": [2, 0.6]},
+            {"id": "floor", "prefab": "GroundFlat", "name": "Floor", "position": [4, -2], "components": [{"type": "GroundPiece", "size": [12, 4]}, {"type": "ContactCount"}]},
+            {"id": "germ", "prefab": "Genermarate", "position": [9, 1]}
+            """);
+        s.Seconds(1f);
+        var floor = s.Get<ContactCount>("Floor");
+        Assert.Null(s.Get<BeanController>("Bean").Transform.Parent);
+        Assert.Equal((1, 0), (floor.enters, floor.exits));
     }
 }
