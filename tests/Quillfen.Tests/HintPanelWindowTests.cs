@@ -2,7 +2,8 @@ namespace Quillfen.Tests;
 
 /// <summary>The hint bulb and its panel in the real window: the level's green bulb is drawn where the
 /// level puts it, and H then Enter open its hint, which shows the route picture painted from the
-/// level's hint data.</summary>
+/// level's hint data. Run alone: window children started side by side compete for the display.</summary>
+[Collection("Runtime")]
 public sealed class HintPanelWindowTests : IDisposable
 {
     readonly string folder = ProgramRun.NewFolder();
