@@ -1,3 +1,4 @@
+using Quillfen.Platform.Services;
 using System.Text.Json;
 
 namespace Quillfen;
@@ -21,7 +22,7 @@ public sealed class GameSettings
         }
         catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
         {
-            Log.Error($"settings/game.json cannot be read ({ex.Message}); opening {DefaultFirstScene}");
+            Log.Error($"settings/game.json cannot be read ({FileProblem.ForFile(path, ex)}); opening {DefaultFirstScene}");
         }
         return new GameSettings();
     }

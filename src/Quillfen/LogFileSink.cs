@@ -1,3 +1,4 @@
+using Quillfen.Platform.Services;
 using System.Globalization;
 
 namespace Quillfen;
@@ -27,7 +28,7 @@ public sealed class LogFileSink : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"quillfen: cannot open the log file {path}: {ex.Message}");
+            errors.WriteLine($"quillfen: cannot open the log file {path}: {FileProblem.ForFile(path, ex)}");
         }
     }
 

@@ -80,4 +80,16 @@ public sealed class DataFolderProblemTests
         }
         finally { File.Delete(blocked); }
     }
+
+    [Fact]
+    public void A_folder_in_the_log_files_place_is_named_as_a_folder_and_the_run_goes_on()
+    {
+        var folder = ProgramRun.NewFolder();
+        Directory.CreateDirectory(Path.Combine(folder, "quillfen.log"));
+
+        using var run = ProgramRun.Start("--headless", "--scene", "Sandbox", "--frames", "1", "--data-dir", folder);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains($"cannot open the log file {Path.Combine(folder, "quillfen.log")}: {Path.Combine(folder, "quillfen.log")} is a folder, not a file", run.Errors);
+    }
 }

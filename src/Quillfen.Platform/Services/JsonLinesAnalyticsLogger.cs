@@ -71,7 +71,7 @@ public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                dependencyStatus = $"Unavailable: {e.Message}";
+                dependencyStatus = $"Unavailable: {FileProblem.ForFile(FilePath, e)}";
                 ok = false;
             }
             try
@@ -99,7 +99,7 @@ public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Analytics event {name} lost: {e.Message}");
+                Log.Warning($"Analytics event {name} lost: {FileProblem.ForFile(FilePath, e)}");
             }
         }
     }

@@ -36,7 +36,7 @@ public sealed record RewardedVideoSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot read the services settings {path}: {e.Message}");
+            Log.Error($"Cannot read the services settings {path}: {FileProblem.ForFile(path, e)}");
             return new RewardedVideoSettings();
         }
         var file = JsonText.Read<SettingsFile>(text, path);

@@ -138,4 +138,15 @@ public sealed class AnalyticsLoggerTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => Log.History().Any(line => line.Text.Contains("handler broke", StringComparison.Ordinal)), TimeSpan.FromSeconds(5)));
         LogAssert.Logged(Log.Level.Error, "dependency check handler failed", "handler broke");
     }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_reported_as_a_folder()
+    {
+        Directory.CreateDirectory(data.File(JsonLinesAnalyticsLogger.FileName));
+        var logger = new JsonLinesAnalyticsLogger(data.Path, clock);
+
+        logger.LogEvent("StartLevel");
+
+        LogAssert.Logged(Log.Level.Warning, "Analytics event StartLevel lost", $"{data.File(JsonLinesAnalyticsLogger.FileName)} is a folder, not a file");
+    }
 }
