@@ -1,5 +1,5 @@
-using Quillfen.Platform.Services;
 using System.Text.Json;
+using Quillfen.Platform.Services;
 
 namespace Quillfen;
 

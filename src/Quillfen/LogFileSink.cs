@@ -1,5 +1,5 @@
-using Quillfen.Platform.Services;
 using System.Globalization;
+using Quillfen.Platform.Services;
 
 namespace Quillfen;
 
