@@ -34,7 +34,7 @@ public sealed class GameStartup : IDisposable
     public JsonLinesAnalyticsLogger Analytics { get; }
 
     /// <summary>The game-time clock of the service stand-ins in a run that must repeat (every run but
-    /// window play without a replay); null when they follow the wall clock.</summary>
+    /// window play without a replay or --frames); null when they follow the wall clock.</summary>
     public ServiceClock? ServiceClock { get; }
 
     /// <summary>The seed of the session: the one asked for, a fresh one for window play, else 0.</summary>
@@ -71,7 +71,8 @@ public sealed class GameStartup : IDisposable
 
         // A run that must repeat waits on game time and draws from seeded streams only, so the
         // machine's speed (or a pause of the whole process) cannot change what it stores or logs.
-        bool repeatable = line.Mode != RunMode.Window || line.Replay != null;
+        // Only play in the window, by a person, is not scripted: no replay, no fixed frame count.
+        bool repeatable = line.Mode != RunMode.Window || line.Replay != null || line.Frames != null;
         var serviceClock = repeatable ? new ServiceClock() : null;
         IClock clock = serviceClock ?? (IClock)SystemClock.Instance;
         int seed = line.Seed ?? (repeatable ? 0 : FreshSeed());

@@ -35,6 +35,7 @@ public sealed class GameStartupTests
     [InlineData(new[] { "--seed", "7" }, 7)]
     [InlineData(new[] { "--headless", "--scene", "Sandbox" }, 0)]
     [InlineData(new[] { "--replay", "r.json" }, 0)]
+    [InlineData(new[] { "--scene", "Scene1-1", "--frames", "60" }, 0)]
     public void A_seed_given_or_a_run_that_must_repeat_keeps_its_seed(string[] args, int seed) =>
         Assert.Equal(seed, SeedOf(args));
 }
