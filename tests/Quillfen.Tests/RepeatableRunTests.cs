@@ -4,6 +4,7 @@ namespace Quillfen.Tests;
 
 /// <summary>A replay run repeats exactly however fast the machine runs it: the free dew of a rewarded
 /// video is claimed on game time, so a process stopped for seconds midway stores the same.</summary>
+[Collection("Runtime")]
 public sealed class RepeatableRunTests : IDisposable
 {
     // Scene1-1 won, then the result panel's free dew claimed and its video watched to the end.
