@@ -13,7 +13,8 @@ public sealed class CommandLine
           quillfen                                      play (first scene from assets/settings/game.json)
           quillfen --scene NAME [--frames N --screenshot FILE]
                                                         open the window on a scene; with --frames, stop
-                                                        after N frames (and save a PNG with --screenshot)
+                                                        after N frames (and save a PNG with --screenshot);
+                                                        --size WxH opens the window at that size
           quillfen --headless --scene NAME [--replay FILE] [--frames N] [--seed N]
                                                         run without a window at 1/60 s a frame; prints one
                                                         JSON line: scene, frames, outcome, levelTime, state
@@ -31,6 +32,8 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public string? Replay { get; private set; }
     public string? DataDir { get; private set; }
+    /// <summary>The window's size at opening, when asked for (--size WxH).</summary>
+    public (int Width, int Height)? Size { get; private set; }
     /// <summary>The seed asked for; without one, window play takes a fresh seed and every other run 0.</summary>
     public int? Seed { get; private set; }
 
@@ -83,6 +86,18 @@ public sealed class CommandLine
                     if (!TakeValue(args, ref i, out var replay, out error)) return null;
                     line.Replay = replay;
                     break;
+                case "--size":
+                    if (!TakeValue(args, ref i, out var size, out error)) return null;
+                    var parts = size.Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                        || w is < 320 or > 8192 || h is < 180 or > 8192)
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels (320x180 to 8192x8192), not '{size}'";
+                        return null;
+                    }
+                    line.Size = (w, h);
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, out var dir, out error)) return null;
                     if (string.IsNullOrWhiteSpace(dir))
@@ -104,6 +119,7 @@ public sealed class CommandLine
     string? Check()
     {
         if (Screenshot != null && Mode != RunMode.Window) return "--screenshot needs the window (not --headless, bench or --validate)";
+        if (Size != null && Mode != RunMode.Window) return "--size needs the window (not --headless, bench or --validate)";
         if (Screenshot != null && Frames == null) return "--screenshot needs --frames N (the frame to capture)";
         if (Mode == RunMode.Headless && Scene == null) return "--headless needs --scene NAME";
         if (Mode == RunMode.Validate && (Scene != null || Frames != null || Replay != null))

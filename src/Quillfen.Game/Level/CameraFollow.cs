@@ -41,6 +41,7 @@ public class CameraFollow : Behaviour
     protected override void Start()
     {
         view = GameObject.GetComponent<Camera>();
+        KeepViewInsideLimits();
         if (targetObject != null) distanceToTarget = Transform.Position - targetObject.Transform.Position;
         else Log.Error($"CameraFollow on '{GameObject.Name}' has no targetObject");
         ApplySoundSetting();
@@ -54,9 +55,13 @@ public class CameraFollow : Behaviour
         AudioListener.Volume = SettingsArrays.ReadBool(ProgressKeys.SoundOn) ? 1f : 0f;
     }
 
+    /// <summary>The shape the limits were set for: at the limits a 16:9 view just reaches the level's edges.</summary>
+    const float LimitAspect = 16f / 9f;
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;
+        KeepViewInsideLimits();
         if (targetObject != null)
         {
             var t = targetObject.Transform.Position + distanceToTarget;
@@ -73,6 +78,16 @@ public class CameraFollow : Behaviour
             }
             if (elapsed > duration) transition = false;
         }
+    }
+
+    // Any other window shape looks no further than a 16:9 view at the limits: a wider window shows
+    // more of the level, never the void beside it or the sky below its floor.
+    void KeepViewInsideLimits()
+    {
+        if (view == null) return;
+        float size = view.OrthographicSize;
+        var half = new Vector2(size * LimitAspect, size);
+        view.SetBounds(new Vector2(leftLimit, botLimit) - half, new Vector2(rightLimit, topLimit) + half);
     }
 
     /// <summary>Holds back each axis that is already at or past its limit from moving further out.

@@ -57,6 +57,16 @@ public sealed class RectTransform : Component
     Rect ParentRect(Vector2 canvasSize)
     {
         var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
-        return parent == null ? new Rect(Vector2.Zero, canvasSize) : parent.RectIn(canvasSize);
+        if (parent != null) return parent.RectIn(canvasSize);
+        return CanvasOf()?.ReferenceFrame == true
+            ? new Rect((canvasSize - Canvas.ReferenceSize) / 2f, Canvas.ReferenceSize)
+            : new Rect(Vector2.Zero, canvasSize);
+    }
+
+    Canvas? CanvasOf()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas) return canvas;
+        return null;
     }
 }

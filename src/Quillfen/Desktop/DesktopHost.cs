@@ -28,7 +28,7 @@ public static class DesktopHost
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        InitWindow(Width, Height, "Quillfen");
+        InitWindow(line.Size?.Width ?? Width, line.Size?.Height ?? Height, "Quillfen");
         if (!IsWindowReady())
         {
             errors.WriteLine("quillfen: the window could not be opened (is there a display?)");

@@ -35,7 +35,7 @@ public sealed class WorldDrawer
         DrawRectangleGradientV(0, 0, (int)window.X, (int)window.Y, Colors.ToRay(camera.SkyTop), Colors.ToRay(camera.SkyBottom));
 
         int count = Sort(runtime.ActiveRenderers);
-        float pixelsPerUnit = window.Y / (2f * camera.OrthographicSize);
+        float pixelsPerUnit = window.Y / (2f * camera.ViewSize(window.X / window.Y));
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < count; i++)
         {
