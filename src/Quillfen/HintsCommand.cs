@@ -1,18 +1,19 @@
 using Quillfen.Game.Hints;
 using Quillfen.Platform.Controls;
+using Quillfen.Platform.Services;
 using Quillfen.Platform.Storage;
 
 namespace Quillfen;
 
 /// <summary>hints: records every level's hint from its solution replay into assets/hints of the
 /// working copy (run from the repository's root). Each level plays headless from a fresh store in a
-/// folder of its own, so the player's progress is neither used nor touched. Files that are already
+/// folder of its own, so the player's progress, screenshot and analytics are neither used nor touched. Files that are already
 /// right are left alone; a hint whose level lost its replay is removed.</summary>
 public static class HintsCommand
 {
-    public static int Run(GameStartup game, TextWriter output, TextWriter errors)
+    /// <summary>Records into <paramref name="assets"/>/hints from the scenes and replays there.</summary>
+    public static int Run(string assets, TextWriter output, TextWriter errors)
     {
-        string assets = Path.GetFullPath("assets");
         if (!Directory.Exists(Path.Combine(assets, "scenes")) || !Directory.Exists(Path.Combine(assets, "replays")))
         {
             errors.WriteLine($"quillfen: hints needs the repository's assets folder (scenes and replays) under the working directory; {assets} has none");
@@ -64,11 +65,15 @@ public static class HintsCommand
         }
         string source = HintFiles.Source(File.ReadAllText(HintFiles.ScenePathOf(assets, scene)), replayText);
 
-        var previous = SettingsStore.Current;
+        // The level plays as in a fresh install: its store, screenshot and analytics stay in a
+        // folder of its own, never in the player's.
+        var previous = (SettingsStore.HasCurrent ? SettingsStore.Current : null, Device.Backend, PhoneServices.Analytics);
         string folder = Path.Combine(Path.GetTempPath(), "quillfen-hints-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var store = SettingsStore.Open(folder);
         SettingsStore.Current = store;
+        Device.Install(DeviceBackend.Headless(folder));
+        PhoneServices.Analytics = new RecordingAnalyticsLogger();
         try
         {
             var session = Session.Start(new SessionOptions { AssetsFolder = assets, Input = replay });
@@ -78,7 +83,8 @@ public static class HintsCommand
         }
         finally
         {
-            SettingsStore.Current = previous;
+            (SettingsStore.Current, var device, PhoneServices.Analytics) = previous;
+            Device.Install(device);
             store.Dispose();
             try { Directory.Delete(folder, true); }
             catch (IOException) { }

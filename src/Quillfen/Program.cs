@@ -33,7 +33,7 @@ public static class Program
             RunMode.Validate => Validator.Run(game, output, errors),
             RunMode.Headless => HeadlessRunner.Run(game, line, signals, output, errors),
             RunMode.Bench => Benchmark.Run(game, line, output, errors),
-            RunMode.Hints => HintsCommand.Run(game, output, errors),
+            RunMode.Hints => HintsCommand.Run(Path.GetFullPath("assets"), output, errors),
             _ => Desktop.DesktopHost.Run(game, line, signals, errors),
         };
     }
