@@ -44,7 +44,13 @@ public static class DesktopHost
 
         RaylibAudioOutput? audio = null;
         var silent = AudioListener.Output;
-        InitAudioDevice();
+        if (SoundDevicePresence.Likely())
+        {
+            // The audio layer's own complaints are left out: the line below says it all.
+            SetTraceLogLevel(TraceLogLevel.None);
+            InitAudioDevice();
+            SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         if (IsAudioDeviceReady())
         {
             audio = new RaylibAudioOutput();
