@@ -15,6 +15,8 @@ public sealed class LocalizedFilesTests
         // The settings and remapping sheets' values and notices.
         "settings_on", "settings_off", "settings_language_system", "settings_buttons_auto", "settings_buttons_shown",
         "settings_buttons_hidden", "controls_press_key", "controls_taken", "controls_reset_done",
+        // The result panel's summary.
+        "result_time", "result_best", "result_fewest_tries", "result_keys",
         // The window's video and share screens.
         "video_title", "video_reward_in", "video_close", "share_chooser_title", "share_with_picture", "share_text_only",
         "share_cancel", "share_save_pictures", "share_copy_text", "share_saved", "share_copied", "share_failed",
