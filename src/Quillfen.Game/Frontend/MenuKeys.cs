@@ -55,13 +55,14 @@ public class MenuKeys : Behaviour
         if (next != level) menu.SelectLevel(next);
     }
 
-    // Levels shown are always 1..h, so the count of active buttons is the highest one.
+    // Levels open to play are always 1..h, so the count of pressable buttons is the highest one;
+    // the locked ones after them are only drawn.
     int ShownLevels()
     {
         int count = 0;
         var buttons = menu!.buttons;
         for (int i = 0; i < buttons.Count; i++)
-            if (buttons[i].ActiveSelf) count++;
+            if (buttons[i].ActiveSelf && buttons[i].GetComponent<Button>() is { Interactable: true }) count++;
         return count;
     }
 }

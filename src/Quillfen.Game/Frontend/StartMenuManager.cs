@@ -32,6 +32,8 @@ public class StartMenuManager : Behaviour
 
     [RunValue] public static int levelsAvailable = 21;
 
+    static readonly Color LockedTint = new(0.55f, 0.55f, 0.55f, 0.7f);
+
     public const string RunnerScene = "Runner";
 
     int currentChooseLevel = 1;
@@ -174,8 +176,17 @@ public class StartMenuManager : Behaviour
         int h = ReadCreated(ProgressKeys.HighestLevel(chapter), ProgressKeys.HighestLevelDefault);
         SettingsStore.Current.WriteInt(ProgressKeys.CurrentChooseLevel, h);
         currentChooseLevel = h;
-        // Locked levels are not drawn at all.
-        for (int i = 0; i < buttons.Count; i++) buttons[i].SetActive(i < h);
+        // Locked levels are drawn locked (greyed, not pressable); a level whose scene is not built
+        // is not offered at all.
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            bool exists = SceneManager.SceneExists(new LevelId(chapter, i + 1).SceneName);
+            buttons[i].SetActive(exists || i < h);
+            var button = buttons[i].GetComponent<Button>();
+            if (button != null) button.Interactable = i < h;
+            var image = buttons[i].GetComponent<Image>();
+            if (image != null) image.Color = i < h ? Color.White : LockedTint;
+        }
         displayButtonSelection(currentChooseLevel);
     }
 

@@ -39,7 +39,7 @@ public class StartMenuTests
     {
         int shown = 0;
         foreach (var b in Menu.buttons)
-            if (b.ActiveSelf) shown++;
+            if (b.ActiveSelf && b.GetComponent<Button>()!.Interactable) shown++;
         return shown;
     }
 
@@ -172,7 +172,9 @@ public class StartMenuTests
         Assert.Equal(1, g.Store.ReadInt("CurrentChooseLevel"));
         Assert.Equal(1, ShownLevels());
         Assert.True(Named("Level1").ActiveSelf);
-        Assert.False(Named("Level2").ActiveSelf);
+        // Level 2 of chapter 2 is built but locked: drawn, not pressable.
+        Assert.True(Named("Level2").ActiveSelf);
+        Assert.False(Named("Level2").GetComponent<Button>()!.Interactable);
         var chapters = Named("Chapters").Transform;
         Assert.Equal(["Chapter3", "Chapter1", "Chapter2"], Enumerable.Range(0, 3).Select(i => chapters.GetChild(i).GameObject.Name).ToArray());
     }
@@ -447,5 +449,21 @@ public class StartMenuTests
         });
         for (int c = 1; c <= 3; c++)
             Assert.Equal(StarManager.CountStarForChapter(c).ToString(), Named("ChapterStars" + c).GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void Locked_levels_are_drawn_locked_and_levels_not_built_are_never_offered()
+    {
+        using var g = Open(s => s.WriteInt("HighestLevel1", 3));
+        int built = Enumerable.Range(1, Menu.buttons.Count).Count(l => SceneManager.SceneExists(new LevelId(1, l).SceneName));
+        for (int l = 1; l <= Menu.buttons.Count; l++)
+        {
+            var button = Named("Level" + l);
+            Assert.Equal(l <= built, button.ActiveSelf);
+            Assert.Equal(l <= 3, button.GetComponent<Button>()!.Interactable);
+            Assert.Equal(l <= 3 ? 1f : 0.7f, button.GetComponent<Image>()!.Color.A);
+        }
+        Click("Level5");
+        Assert.Equal(3, g.Store.ReadInt("CurrentChooseLevel"));
     }
 }

@@ -81,7 +81,7 @@ public sealed class DamagedProgressTests
         g.Frames(2);
 
         var menu = GameObject.FindObjectOfType<StartMenuManager>()!;
-        Assert.Equal(1, menu.buttons.Count(b => b.ActiveSelf));
+        Assert.Equal(1, menu.buttons.Count(b => b.ActiveSelf && b.GetComponent<Quillfen.Platform.Interface.Button>()!.Interactable));
         Assert.Equal(1, g.Store.ReadInt("CurrentChooseLevel"));
         Assert.True(g.Logged("Corrupt preference file for HighestLevel1"));
     }
