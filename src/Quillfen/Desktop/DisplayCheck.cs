@@ -6,8 +6,8 @@ namespace Quillfen.Desktop;
 
 /// <summary>Whether a window can be opened at all, asked before raylib tries: when no display
 /// answers, its window layer only warns and the next call crashes the process. The X display is
-/// probed by connecting to its socket, without the X library, whose thread set-up belongs to the
-/// window layer alone.</summary>
+/// looked for by its socket, without the X library, whose thread set-up belongs to the window layer
+/// alone.</summary>
 public static class DisplayCheck
 {
     const int XPortBase = 6000;
@@ -35,9 +35,10 @@ public static class DisplayCheck
         if (host.StartsWith('/')) return true;   // a launcher's socket path: let the window layer use it
         if (host is "" or "unix")
         {
+            // The socket file is enough: a probe connection would be the server's last client on a
+            // bare test server, whose closing resets the server under the window about to open.
             var path = $"/tmp/.X11-unix/X{number}";
-            return Connects(new UnixDomainSocketEndPoint(path))
-                || Connects(new UnixDomainSocketEndPoint("\0" + path));
+            return File.Exists(path) || Connects(new UnixDomainSocketEndPoint("\0" + path));
         }
         return Connects(host, XPortBase + number);
     }
