@@ -33,18 +33,24 @@ public sealed class GroundArt : SpriteArt
     public override void Paint(IPainter p, int frame)
     {
         var size = PixelSize;
-        Palette.RoundedRect(p, Vector2.Zero, size, 14, Palette.Soil);
-        p.VerticalGradient(new Vector2(4, 22), new Vector2(size.X - 8, size.Y - 30), Palette.Soil, Palette.SoilDark);
-        // Pebbles at fixed, size-derived places so every block of one size looks the same.
-        int pebbles = width * height;
-        for (int i = 0; i < pebbles; i++)
-        {
-            float x = 14 + (i * 37 + height * 11) % Math.Max(1, (int)size.X - 28);
-            float y = 30 + (i * 23 + width * 7) % Math.Max(1, (int)size.Y - 40);
-            Palette.Ellipse(p, new Vector2(x, y), new Vector2(6, 4), Color.Hex("#a88a6e"));
-        }
+        // Small corners and soil to the very sides, so blocks set side by side read as one ground.
+        Palette.RoundedRect(p, Vector2.Zero, size, 4, Palette.Soil);
+        p.VerticalGradient(new Vector2(0, 22), new Vector2(size.X, size.Y - 26), Palette.Soil, Palette.SoilDark);
+        // Pebbles scattered from a stream seeded by the size, so every block of one size looks the
+        // same: one per cell of a unit grid, anywhere in its cell, of varied size.
+        var scatter = new SeededRandom(width * 131 + height * 17);
+        for (int cx = 0; cx < width; cx++)
+            for (int cy = 0; cy < height; cy++)
+            {
+                if (scatter.Value < 0.25f) continue;
+                float x = cx * PixelsPerUnit + 8 + scatter.Value * (PixelsPerUnit - 16);
+                float y = MathF.Max(30, cy * PixelsPerUnit + 8 + scatter.Value * (PixelsPerUnit - 16));
+                if (y > size.Y - 8) continue;
+                var radii = new Vector2(3.5f + scatter.Value * 4f, 2.5f + scatter.Value * 2f);
+                Palette.Ellipse(p, new Vector2(x, y), radii, Color.Hex("#a88a6e"));
+            }
         // The grass lip with a few blades.
-        Palette.RoundedRect(p, Vector2.Zero, new Vector2(size.X, 18), 9, Palette.LeafDark);
+        Palette.RoundedRect(p, Vector2.Zero, new Vector2(size.X, 18), 4, Palette.LeafDark);
         p.FillRoundedRect(new Vector2(3, 3), new Vector2(size.X - 6, 9), 4, Palette.Leaf);
         for (float x = 10; x < size.X - 6; x += 17)
         {
