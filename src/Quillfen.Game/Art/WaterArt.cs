@@ -17,8 +17,9 @@ public sealed class WaterArt : SpriteArt
 
     public override void Paint(IPainter p, int frame)
     {
-        var top = deadly ? Color.Hex("#1f3f7a").WithAlpha(0.85f) : Palette.Water;
-        var bottom = deadly ? Color.Hex("#0f1f44").WithAlpha(0.9f) : Color.Hex("#2a5fae").WithAlpha(0.7f);
+        // Dark, but see-through enough that a bean drowned in it can still be seen.
+        var top = deadly ? Color.Hex("#1f3f7a").WithAlpha(0.6f) : Palette.Water;
+        var bottom = deadly ? Color.Hex("#0f1f44").WithAlpha(0.7f) : Color.Hex("#2a5fae").WithAlpha(0.7f);
         p.VerticalGradient(new Vector2(0, 6), new Vector2(256, 122), top, bottom);
         var surface = deadly ? Color.Hex("#4a6fb0") : Color.Hex("#a8d4ff");
         for (int x = 0; x < 256; x += 32)
