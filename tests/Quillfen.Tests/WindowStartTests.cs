@@ -24,6 +24,19 @@ public sealed class WindowStartTests : IDisposable
     }
 
     [WindowFact]
+    public void A_display_the_window_layer_cannot_open_is_told_instead_of_crashing()
+    {
+        // A launcher's socket path passes the first check, so only the window layer finds it dead.
+        var display = Path.Combine(folder, "no-server") + ":0";
+        var (exitCode, errors) = WindowChild.Run(
+            ["--scene", "Sandbox", "--frames", "2", "--data-dir", Path.Combine(folder, "data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = display }, startAgain: false);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains($"quillfen: the window could not be opened: the window layer did not start (X11: Failed to open display {display})", errors);
+    }
+
+    [WindowFact]
     public void An_unusable_data_folder_is_told_on_screen_with_the_choice_to_play_without_saving()
     {
         var blocked = Path.Combine(folder, "blocked");

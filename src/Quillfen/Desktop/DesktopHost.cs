@@ -26,6 +26,7 @@ public static class DesktopHost
             errors.WriteLine($"quillfen: the window cannot be opened: {noDisplay}. Play needs a desktop session; scripts can use --headless");
             return 1;
         }
+        RaylibMessages.Install(errors);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         InitWindow(line.Size?.Width ?? Width, line.Size?.Height ?? Height, "Quillfen");
