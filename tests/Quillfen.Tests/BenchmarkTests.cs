@@ -18,6 +18,7 @@ public sealed class BenchmarkTests
         Assert.Matches(@"allocated:\s+\d+(\.\d)? bytes per frame with one step: library \d+(\.\d)?, rest \d+(\.\d)?", run.Output);
         // Scene1-1's own file and the prefabs it places.
         Assert.Matches(@"scene load:\s+" + ms + " against " + ms + @" to parse its ([2-9]|\d\d+) files: \d+\.\d\dx", run.Output);
+        Assert.Matches(@"scene loads, \d+ scenes: \d+\.\d\dx the parse at the 95th percentile", run.Output);
         Assert.Matches(@"start-up:\s+runtime .*content .*store .*first frame " + ms + ", total " + ms, run.Output);
     }
 }

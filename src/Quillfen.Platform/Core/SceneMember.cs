@@ -7,6 +7,8 @@ namespace Quillfen.Platform;
 public sealed class SceneMember
 {
     static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, SceneMember>> cache = new();
+    static readonly ConcurrentDictionary<Type, SceneMember[]> required = new();
+    static readonly ConcurrentDictionary<Type, SceneMember[]> requiredInScene = new();
 
     readonly FieldInfo? field;
     readonly PropertyInfo? property;
@@ -38,6 +40,14 @@ public sealed class SceneMember
 
     /// <summary>The settable members of a type by file name, base classes included, in declaration order.</summary>
     public static IReadOnlyDictionary<string, SceneMember> Of(Type type) => cache.GetOrAdd(type, Find);
+
+    /// <summary>The members of a type that every file must set.</summary>
+    public static IReadOnlyList<SceneMember> RequiredOf(Type type) =>
+        required.GetOrAdd(type, t => Of(t).Values.Where(m => m.Required).ToArray());
+
+    /// <summary>The members of a type that a prefab may leave open but every scene must set.</summary>
+    public static IReadOnlyList<SceneMember> RequiredInSceneOf(Type type) =>
+        requiredInScene.GetOrAdd(type, t => Of(t).Values.Where(m => m.RequiredInScene).ToArray());
 
     static IReadOnlyDictionary<string, SceneMember> Find(Type type)
     {

@@ -32,7 +32,7 @@ public sealed partial class SceneLoader
 
     readonly string assetsFolder;
     readonly Physics.LayerSettings layers;
-    readonly Dictionary<string, string> fileCache = new();
+    readonly HashSet<string> filesRead = new();
 
     public SceneLoader(string assetsFolder, Physics.LayerSettings layers)
     {
@@ -51,14 +51,19 @@ public sealed partial class SceneLoader
 
     sealed class Build
     {
-        public readonly List<Action> Assignments = new();
-        public readonly List<(Component Component, string File, string Object)> Made = new();
+        public readonly List<Assignment> Assignments = new(1024);
+        // The files this build has opened: each is looked at on disk once however often it is placed.
+        public readonly Dictionary<string, JsonDocument> Documents = new();
+        public readonly List<(Component Component, string File, string Object)> Made = new(512);
         public readonly Stack<string> Prefabs = new();
         public int Objects;
     }
 
-    /// <summary>Every file this loader has read so far (each is read once and kept).</summary>
-    public IEnumerable<string> FilesRead => fileCache.Keys;
+    /// <summary>A field value to set once every object of the build exists.</summary>
+    readonly record struct Assignment(SceneMember Member, Component Target, JsonElement Value, Context Context);
+
+    /// <summary>Every file this loader has read so far.</summary>
+    public IEnumerable<string> FilesRead => filesRead;
 
     public static bool IsSafeName(string name) =>
         name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
@@ -73,8 +78,8 @@ public sealed partial class SceneLoader
         CheckDepth(roots, scope.File);
         foreach (var (component, _, _) in build.Made)
         {
-            foreach (var member in SceneMember.Of(component.GetType()).Values)
-                if (member.RequiredInScene && member.Get(component) == null)
+            foreach (var member in SceneMember.RequiredInSceneOf(component.GetType()))
+                if (member.Get(component) == null)
                     throw new SceneFileException(scope.File, component.GameObject.Name, $"{component.GetType().Name}.{member.Name}", "missing reference that a scene must set");
         }
         return roots;
@@ -100,43 +105,47 @@ public sealed partial class SceneLoader
 
     JsonDocument Parse(string path)
     {
-        if (!fileCache.TryGetValue(path, out var text))
-        {
-            if (!File.Exists(path)) throw new SceneFileException(Display(path), null, null, "no such file");
-            try
-            {
-                if (new FileInfo(path).Length > MaxFileBytes)
-                    throw new SceneFileException(Display(path), null, null, $"a scene or prefab file may hold at most {MaxFileBytes / (1024 * 1024)} MiB");
-                text = File.ReadAllText(path);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                throw new SceneFileException(Display(path), null, null, $"cannot be read: {ex.Message}");
-            }
-            fileCache[path] = text;
-        }
+        var info = new FileInfo(path);
+        if (!info.Exists) throw new SceneFileException(Display(path), null, null, "no such file");
+        JsonDocument? document;
+        string text;
         try
         {
-            return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 64 });
+            if (info.Length > MaxFileBytes)
+                throw new SceneFileException(Display(path), null, null, $"a scene or prefab file may hold at most {MaxFileBytes / (1024 * 1024)} MiB");
+            document = ParsedFiles.Find(path, info);
+            text = document == null ? File.ReadAllText(path) : "";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new SceneFileException(Display(path), null, null, $"cannot be read: {ex.Message}");
+        }
+        filesRead.Add(path);
+        if (document != null) return document;
+        try
+        {
+            document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 64 });
         }
         catch (JsonException ex)
         {
             throw new SceneFileException(Display(path), null, null, $"not valid JSON: {ex.Message}");
         }
+        ParsedFiles.Keep(path, info, document);
+        return document;
     }
 
     List<GameObject> BuildFile(string path, Build build, out Scope scope)
     {
         var display = Display(path);
         scope = new Scope { File = display };
-        using var doc = Parse(path);
+        if (!build.Documents.TryGetValue(path, out var doc)) build.Documents[path] = doc = Parse(path);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
             throw new SceneFileException(display, null, null, "a scene file is an object with an \"objects\" list");
         foreach (var p in root.EnumerateObject())
             if (p.Name != "objects") throw new SceneFileException(display, null, p.Name, "unknown top-level entry");
 
-        var made = new List<(GameObject Object, string? Parent, string Label)>();
+        var made = new List<(GameObject Object, string? Parent, string Label)>(objects.GetArrayLength());
         int index = 0;
         foreach (var element in objects.EnumerateArray())
         {
@@ -151,7 +160,7 @@ public sealed partial class SceneLoader
             made.Add((o, OptionalString(element, "parent", scope, label), label));
         }
 
-        var roots = new List<GameObject>();
+        var roots = new List<GameObject>(made.Count);
         foreach (var (o, parentId, label) in made)
         {
             if (parentId == null)
@@ -308,20 +317,18 @@ public sealed partial class SceneLoader
             if (p.Name == "type") continue;
             if (!members.TryGetValue(p.Name, out var member))
                 throw new SceneFileException(scope.File, label, p.Name, $"{type.Name} has no scene field of that name");
-            var value = p.Value.Clone();
-            var target = component;
-            var context = new Context(scope, label, $"{type.Name}.{p.Name}");
-            build.Assignments.Add(() => SetChecked(member, target, Convert(value, member.Type, context), context));
+            build.Assignments.Add(new Assignment(member, component, p.Value, new Context(scope, label, $"{type.Name}.{p.Name}")));
         }
     }
 
     void Finish(Build build)
     {
-        foreach (var assign in build.Assignments) assign();
+        foreach (var (member, target, value, context) in build.Assignments)
+            SetChecked(member, target, Convert(value, member.Type, context), context);
         foreach (var (component, file, label) in build.Made)
         {
-            foreach (var member in SceneMember.Of(component.GetType()).Values)
-                if (member.Required && member.Get(component) == null)
+            foreach (var member in SceneMember.RequiredOf(component.GetType()))
+                if (member.Get(component) == null)
                     throw new SceneFileException(file, label, $"{component.GetType().Name}.{member.Name}", "missing required reference");
         }
     }
@@ -334,7 +341,7 @@ public sealed partial class SceneLoader
 
     static System.Numerics.Vector3 Vector3Of(JsonElement e, Scope scope, string label, string field, float defaultZ)
     {
-        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() is not (2 or 3) || e.EnumerateArray().Any(x => !Fits(x)))
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() is not (2 or 3) || !AllFit(e))
             throw new SceneFileException(scope.File, label, field, $"expected [x, y] or [x, y, z] of numbers {WithinCeiling}");
         return new System.Numerics.Vector3(e[0].GetSingle(), e[1].GetSingle(), e.GetArrayLength() == 3 ? e[2].GetSingle() : defaultZ);
     }

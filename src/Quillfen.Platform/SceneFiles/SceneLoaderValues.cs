@@ -20,6 +20,13 @@ public sealed partial class SceneLoader
     static bool Fits(JsonElement v) =>
         v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && Math.Abs(d) <= MaxMagnitude;
 
+    static bool AllFit(JsonElement array)
+    {
+        foreach (var x in array.EnumerateArray())
+            if (!Fits(x)) return false;
+        return true;
+    }
+
     static readonly string WithinCeiling = $"within ±{MaxMagnitude:0}";
 
     object? Convert(JsonElement v, Type t, Context cx)
@@ -33,7 +40,7 @@ public sealed partial class SceneLoader
         if (t.IsEnum) return EnumOf(v, t, cx);
         if (t == typeof(Vector2))
         {
-            if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 || v.EnumerateArray().Any(x => !Fits(x)))
+            if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 || !AllFit(v))
                 throw cx.Error($"expected [x, y] of numbers {WithinCeiling}, found {Kind(v)}");
             return new Vector2(v[0].GetSingle(), v[1].GetSingle());
         }
@@ -114,9 +121,8 @@ public sealed partial class SceneLoader
 
     static object EnumOf(JsonElement v, Type t, Context cx)
     {
-        bool flags = t.IsDefined(typeof(FlagsAttribute), false);
         if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), false, out var one) && Enum.IsDefined(t, one!)) return one!;
-        if (flags && v.ValueKind == JsonValueKind.Array)
+        if (v.ValueKind == JsonValueKind.Array && t.IsDefined(typeof(FlagsAttribute), false))
         {
             long bits = 0;
             foreach (var item in v.EnumerateArray())

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Quillfen.Platform.SceneFiles;
@@ -6,7 +7,8 @@ namespace Quillfen.Platform.SceneFiles;
 /// added here. No other type name is ever turned into an object.</summary>
 public static class TypeRegistry
 {
-    static readonly Dictionary<string, Type> types = new();
+    // Read at every component of every load, written only while content is registered.
+    static readonly ConcurrentDictionary<string, Type> types = new();
 
     static TypeRegistry() => AddAssembly(typeof(Component).Assembly);
 
@@ -24,13 +26,7 @@ public static class TypeRegistry
         }
     }
 
-    public static Type? Find(string name)
-    {
-        lock (types) return types.TryGetValue(name, out var t) ? t : null;
-    }
+    public static Type? Find(string name) => types.TryGetValue(name, out var t) ? t : null;
 
-    public static IReadOnlyCollection<Type> All
-    {
-        get { lock (types) return types.Values.ToArray(); }
-    }
+    public static IReadOnlyCollection<Type> All => types.Values.ToArray();
 }
