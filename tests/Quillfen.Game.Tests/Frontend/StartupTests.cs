@@ -17,8 +17,8 @@ public sealed class StartupTests
         Assert.Equal("MenuScreen", g.Runtime.ActiveScene);
         Assert.True(LocalizationManager.instance!.GetIsReady());
         g.Frames(2);
-        var title = g.Runtime.Objects.Single(o => o.Name == "TitleFace" && !o.IsDestroyed).GetComponent<Text>()!;
-        Assert.Equal("Quillfen", title.Value);
+        var title = g.Runtime.Objects.Single(o => o.Name == "TitleLogo" && !o.IsDestroyed).GetComponent<Image>()!;
+        Assert.Equal("TitleLogo", title.Sprite!.Sheet);
         Assert.Equal("Play", GameObject.Find("Label")!.GetComponent<Text>()!.Value);
         Assert.DoesNotContain(Log.History(), l => l.Level == Log.Level.Error);
     }
