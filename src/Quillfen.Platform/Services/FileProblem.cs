@@ -4,9 +4,14 @@ namespace Quillfen.Platform.Services;
 /// file belongs (or the other way round) is named as such, not as a missing file or a refusal.</summary>
 public static class FileProblem
 {
-    /// <summary>Why the file at <paramref name="path"/> could not be used.</summary>
-    public static string ForFile(string path, Exception e) =>
-        Directory.Exists(path) ? $"{path} is a folder, not a file" : e.Message;
+    /// <summary>Why the file at <paramref name="path"/> could not be used; a file standing where
+    /// one of its folders belongs is named too.</summary>
+    public static string ForFile(string path, Exception e)
+    {
+        if (Directory.Exists(path)) return $"{path} is a folder, not a file";
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        return string.IsNullOrEmpty(folder) ? e.Message : ForFolder(folder, e);
+    }
 
     /// <summary>Why the folder at <paramref name="path"/> could not be made or used.</summary>
     public static string ForFolder(string path, Exception e)

@@ -112,7 +112,8 @@ public sealed class AnalyticsLoggerTests : IDisposable
         logger.CheckDependencies(outcome.SetResult);
 
         Assert.Equal(!blocked, await outcome.Task.WaitAsync(TimeSpan.FromSeconds(5)));
-        if (blocked) Assert.StartsWith("Unavailable: ", logger.DependencyStatus);
+        // A data folder that is a file is named as such, not with the system's "part of the path".
+        if (blocked) Assert.Equal($"Unavailable: {data.File("file")} is a file, not a folder", logger.DependencyStatus);
         else Assert.Equal("Available", logger.DependencyStatus);
         Assert.Equal(!blocked, File.Exists(logger.FilePath));
     }
