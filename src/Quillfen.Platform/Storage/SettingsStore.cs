@@ -14,6 +14,7 @@ namespace Quillfen.Platform.Storage;
 /// <para>A write the file refuses (a lock held by another program, a full disk) waits at most a
 /// second, is logged and kept: reads give the kept value, and it is written again on the next write
 /// after <see cref="RetryAfter"/>, on <see cref="WriteUnsaved"/> and when the store closes.</para>
+/// <para>A read the file fails is logged and gives the default, and the key counts as held.</para>
 /// <para>Reading a key as the other kind (an int as text or a text as int) gives the default. An
 /// int outside the range the game gives for its key (<see cref="RangeOf"/>) is damage: logged with
 /// "Corrupt preference file for " and the key, and read as the key's default.</para>
@@ -149,7 +150,9 @@ public sealed class SettingsStore : IDisposable
         ? $"{path} is locked by another program ({e.Message})"
         : $"cannot open {path}: {e.Message}";
 
-    public bool Contains(string key) => Read(key) != null;
+    /// <summary>Whether the key holds a value. A key the file fails to read counts as held: the
+    /// game writes defaults where keys are missing, and that must not land on progress it could not see.</summary>
+    public bool Contains(string key) => Read(key, out bool unreadable) != null || unreadable;
 
     /// <summary>The int under the key, or 0 when there is none.</summary>
     public int ReadInt(string key) => ReadInt(key, 0);
@@ -197,8 +200,11 @@ public sealed class SettingsStore : IDisposable
         if (ReferenceEquals(current, this)) current = null;
     }
 
-    StoredValue? Read(string key)
+    StoredValue? Read(string key) => Read(key, out _);
+
+    StoredValue? Read(string key, out bool unreadable)
     {
+        unreadable = false;
         if (key == null) return null;
         lock (gate)
         {
@@ -211,6 +217,7 @@ public sealed class SettingsStore : IDisposable
             catch (SqliteException e)
             {
                 Log.Error($"Progress store cannot read {key}: {e.Message}");
+                unreadable = true;
                 return null;
             }
         }

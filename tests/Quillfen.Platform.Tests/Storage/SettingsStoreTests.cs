@@ -278,6 +278,24 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_key_that_cannot_be_read_is_not_taken_for_missing()
+    {
+        using var store = SettingsStore.Open(folder.Path);
+        store.WriteInt("HighestLevel1", 5);
+        using (var other = Connect(store.FilePath, "ALTER TABLE settings RENAME TO kept"))
+        {
+            // The game writes a default only where a key is missing: one it cannot read may hold progress.
+            Assert.True(store.Contains("HighestLevel1"));
+            LogAssert.Logged(Log.Level.Error, "cannot read HighestLevel1");
+            using var back = other.CreateCommand();
+            back.CommandText = "ALTER TABLE kept RENAME TO settings";
+            back.ExecuteNonQuery();
+        }
+        Assert.Equal(5, store.ReadInt("HighestLevel1"));
+        Assert.False(store.Contains("NeverWritten"));
+    }
+
+    [Fact]
     public void A_store_kept_in_memory_works_and_writes_no_file()
     {
         using var store = SettingsStore.InMemory();
