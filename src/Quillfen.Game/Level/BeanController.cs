@@ -326,9 +326,13 @@ public class BeanController : Behaviour
 
     public void ReleaseBubbles() => bubbles.Stop();
 
+    bool finished;
+
     /// <summary>Two seconds after the attempt ended: the result panel takes over.</summary>
     public void FinishGame()
     {
+        if (finished) return;
+        finished = true;
         buttonControll?.GameObject.SetActive(false);
         finishLevel?.GameObject.SetActive(true);
         var panel = finishLevel?.GetComponentInChildren<FinishLevel>(true);
@@ -381,6 +385,9 @@ public class BeanController : Behaviour
     protected override void OnApplicationQuit()
     {
         Log.Info("OnApplicationQuit");
+        // Quitting in the 2 s between a win and its panel: nothing will show the panel later, so the
+        // win is stored now as the panel stores it.
+        if (win && !finished) FinishGame();
         UpdateTriedTime();
         GameAnalytics.LogLevelEvent(GameAnalytics.Giveup);
     }

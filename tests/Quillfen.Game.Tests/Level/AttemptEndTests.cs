@@ -97,4 +97,28 @@ public sealed class AttemptEndTests
         Assert.Equal(5, h.Game.Store.ReadInt(ProgressKeys.HighestLevel(1)));
         Assert.Equal(1, SettingsArrays.ReadIntArray(ProgressKeys.TriedTimes(1))[3]);
     }
+    // Closing the game in those 2 s (the window's close button, a quit signal) stores the win as the
+    // panel would have: nothing is left to show it later.
+    [Fact]
+    public void Quitting_a_won_level_before_the_panel_keeps_the_win()
+    {
+        using var h = new LevelHarness("Scene1-4", g =>
+        {
+            g.Store.WriteInt(ProgressKeys.CurrentChooseChapter, 1);
+            g.Store.WriteInt(ProgressKeys.CurrentChooseLevel, 4);
+            g.Store.WriteInt(ProgressKeys.HighestChapter, 1);
+            g.Store.WriteInt(ProgressKeys.HighestLevel(1), 4);
+        });
+        var germ = GameObject.FindWithTag("Genermarate")!;
+        h.PlaceBean(germ.Transform.Position.AsVector2() + new Vector2(0f, -0.4f));
+        h.Game.Frames(3);
+        Assert.True(h.Bean.win);
+
+        h.Game.Runtime.Quit();
+
+        Assert.True(h.Game.Store.ReadInt(ProgressKeys.NumStars(1, 4)) > 0);
+        Assert.Equal(5, h.Game.Store.ReadInt(ProgressKeys.HighestLevel(1)));
+        Assert.Equal(1, SettingsArrays.ReadIntArray(ProgressKeys.TriedTimes(1))[3]);
+        Assert.Single(Events(h.Game), e => e == "Win Level_1-4");
+    }
 }
