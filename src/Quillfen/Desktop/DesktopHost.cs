@@ -28,7 +28,7 @@ public static class DesktopHost
         }
         RaylibMessages.Install(errors);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(line.Size?.Width ?? Width, line.Size?.Height ?? Height, "Quillfen");
         if (!IsWindowReady())
         {

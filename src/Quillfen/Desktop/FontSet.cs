@@ -103,7 +103,11 @@ public sealed class FontSet : IDisposable
                 continue;
             }
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts.Add((font, Covered(font, list)));
+            var has = Covered(font, list);
+            fonts.Add((font, has));
+            // A later font only draws what the earlier ones lack, so its atlas holds only that (and
+            // '?', which tells a glyph it lacks).
+            list = list.Where(c => c == '?' || !has.Contains(c)).ToArray();
         }
         usingDefault = fonts.Count == 0;
         if (usingDefault)

@@ -41,7 +41,7 @@ public sealed class SpriteCache : IDisposable
     {
         int w = Math.Max(1, (int)MathF.Ceiling(art.PixelSize.X * Supersample));
         int h = Math.Max(1, (int)MathF.Ceiling(art.PixelSize.Y * Supersample));
-        var target = LoadRenderTexture(w, h);
+        var target = LoadColourTarget(w, h);
         BeginTextureMode(target);
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
@@ -57,6 +57,23 @@ public sealed class SpriteCache : IDisposable
         // opposite one, drawing a faint seam along a transparent border.
         SetTextureWrap(target.Texture, TextureWrap.Clamp);
         return target;
+    }
+
+    /// <summary>A render target with a colour texture only: painting is flat, so the depth buffer that
+    /// raylib's own render textures carry would only take memory.</summary>
+    static unsafe RenderTexture2D LoadColourTarget(int w, int h)
+    {
+        uint frame = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(frame);
+        uint colour = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(frame, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(frame)) Log.Error($"Sprite texture of {w}x{h} could not be made");
+        Rlgl.DisableFramebuffer();
+        return new RenderTexture2D
+        {
+            Id = frame,
+            Texture = new Texture2D { Id = colour, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     /// <summary>Draws a sprite (or its marker) into <paramref name="dest"/> (window pixels, the
