@@ -14,12 +14,12 @@ public sealed class RewardedVideoTests
 
     public RewardedVideoTests() => Log.ClearHistory();
 
-    LocalRewardedVideoService Service(double fillRate = 1, double roll = 0.5, double videoSeconds = 0.05)
+    LocalRewardedVideoService Service(double fillRate = 1, double roll = 0.5, double videoSeconds = 0.05, double loadSeconds = 0.05)
     {
         var settings = new RewardedVideoSettings
         {
             FillRate = fillRate,
-            LoadDelaySeconds = 0.05,
+            LoadDelaySeconds = loadSeconds,
             VideoSeconds = videoSeconds,
             RewardType = "Dew",
             RewardAmount = 2,
@@ -83,13 +83,16 @@ public sealed class RewardedVideoTests
     [InlineData(0.0, 0.0, RewardedVideoState.Idle, "no advert available")]
     public void A_load_ends_loaded_or_back_at_idle_by_the_fill_rate(double fillRate, double roll, RewardedVideoState outcome, string logged)
     {
-        var video = Ready(Service(fillRate, roll));
+        // A load long enough that a busy machine cannot finish it before the first look.
+        var video = Ready(Service(fillRate, roll, loadSeconds: 0.5));
 
         video.Load(request, "quillfen-desktop-rewarded-video");
         Assert.Equal(RewardedVideoState.Loading, video.State);
         Assert.False(video.IsLoaded);
 
-        Eventually(() => video.State != RewardedVideoState.Loading, "the load ends");
+        // The worker logs the outcome just after setting the state.
+        Eventually(() => video.State != RewardedVideoState.Loading
+            && Log.History().Any(l => l.Text.Contains(logged, StringComparison.Ordinal)), "the load ends");
         Assert.Equal(outcome, video.State);
         Assert.Equal(outcome == RewardedVideoState.Loaded, video.IsLoaded);
         Assert.Equal(1, rolls);
@@ -127,7 +130,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void Loads_while_one_is_waiting_or_loaded_are_ignored()
     {
-        var service = Service();
+        var service = Service(loadSeconds: 0.5);
         var video = Ready(service);
 
         video.Load(request, service.Settings.RewardedUnitId);
@@ -145,7 +148,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void Showing_without_a_loaded_video_is_ignored()
     {
-        var service = Service();
+        var service = Service(loadSeconds: 0.5);
         var video = Ready(service);
 
         video.Show();
