@@ -28,6 +28,9 @@ public static class DesktopHost
         }
         RaylibMessages.Install(errors);
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // Finding the font files and the characters they must hold needs no window: it goes on while
+        // the window and the sound device open.
+        var fontInputs = Task.Run(() => (Files: FontFiles.Chain(), Codepoints: FontSet.StandardCodepoints(GameStartup.AssetsFolder)));
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(line.Size?.Width ?? Width, line.Size?.Height ?? Height, "Quillfen");
         if (!IsWindowReady())
@@ -66,7 +69,7 @@ public static class DesktopHost
         Device.Install(DeviceBackend.Desktop(game.DataFolderPath, capture, Device.Clock));
         PhoneServices.ShareSheet = DesktopShareSheet.WithStandardTargets(new RaylibClipboard(), unattended: game.ServiceClock);
 
-        var fonts = new FontSet(FontFiles.Chain(), FontSet.StandardCodepoints(GameStartup.AssetsFolder));
+        var fonts = new FontSet(fontInputs.Result.Files, fontInputs.Result.Codepoints);
         StartupPhases.Mark("fonts");
         var sprites = new SpriteCache();
         var world = new WorldDrawer(sprites);
