@@ -106,7 +106,8 @@ public sealed partial class SceneLoader
     JsonDocument Parse(string path)
     {
         var info = new FileInfo(path);
-        if (!info.Exists) throw new SceneFileException(Display(path), null, null, "no such file");
+        if (!info.Exists)
+            throw new SceneFileException(Display(path), null, null, Directory.Exists(path) ? "it is a folder, not a file" : "no such file");
         JsonDocument? document;
         string text;
         try

@@ -37,6 +37,7 @@ public sealed class SceneLoaderErrorTests
         { "a value the field refuses", """{"objects": [{"name": "A", "components": [{"type": "Picky", "size": -3}]}]}""", ["scenes/Bad.json", "'A'", "Picky.size", "refused", "at least 1"] },
         { "reference a scene must set, left open", """{"objects": [{"name": "A", "prefab": "Open"}]}""", ["scenes/Bad.json", "'Wired'", "SceneWired.target", "a scene must set"] },
         { "missing prefab", """{"objects": [{"name": "A", "prefab": "Nope"}]}""", ["scenes/Bad.json", "'A'", "'prefab'", "prefabs/Nope.json", "no such file"] },
+        { "prefab that is a folder", """{"objects": [{"name": "A", "prefab": "Shelf"}]}""", ["scenes/Bad.json", "'A'", "'prefab'", "prefabs/Shelf.json: it is a folder, not a file"] },
         { "invalid prefab", """{"objects": [{"name": "A", "prefab": "Broken"}]}""", ["scenes/Bad.json", "'A'", "'prefab'", "prefabs/Broken.json", "not valid JSON"] },
         { "particle count past its ceiling", """{"objects": [{"name": "A", "components": [{"type": "ParticleSystem", "maxParticles": 2147483647}]}]}""", ["'A'", "ParticleSystem.maxParticles"] },
         { "mass near the float limit", """{"objects": [{"name": "A", "components": [{"type": "Rigidbody2D", "mass": 3e38}]}]}""", ["'A'", "Rigidbody2D.mass"] },
@@ -58,6 +59,7 @@ public sealed class SceneLoaderErrorTests
             .Prefab("Pair", """{"objects": [{"id": "r", "name": "Root"}, {"name": "Child", "parent": "r"}]}""")
             .Prefab("Open", OpenPrefab);
         if (json.Contains("Broken")) files.Prefab("Broken", """{"objects": [ {"name": """);
+        if (json.Contains("Shelf")) Directory.CreateDirectory(Path.Combine(files.Folder, "prefabs", "Shelf.json"));
         if (json.Contains("Loop")) files.Prefab("Loop", """{"objects": [{"name": "L", "prefab": "Loop"}]}""");
         var catalog = new SceneCatalog(files.Folder, Session.LoadLayers(files.Folder));
         var ex = Assert.Throws<SceneFileException>(() => catalog.Loader.BuildScene("Bad"));
