@@ -42,6 +42,7 @@ public sealed class RaylibInput : IInputSource
     const int MaxPads = 4;
 
     readonly bool[] padsSeen = new bool[MaxPads];
+    readonly bool[] padHeldBack = new bool[Enum.GetValues<PadButton>().Length];
     readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
     readonly bool[] heldBack = new bool[Enum.GetValues<Key>().Length];
     bool pointerHeldBack;
@@ -49,13 +50,16 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Converts a window position to reference pixels.</summary>
     public static Vector2 ToReference(Vector2 windowPoint, Vector2 windowSize) => windowPoint / InterfaceSystem.Scale(windowSize);
 
-    /// <summary>Keys and the mouse button that are down now stay unheard by the game until they are
+    /// <summary>Keys, pad buttons and the mouse button that are down now stay unheard by the game until they are
     /// released: they belonged to the window (fullscreen toggle) or to a screen over the game.</summary>
     public void HoldBack()
     {
         foreach (var (ray, game) in Keys)
             if (IsKeyDown(ray)) heldBack[(int)game] = true;
         if (IsMouseButtonDown(MouseButton.Left)) pointerHeldBack = true;
+        foreach (var (ray, game) in PadButtons)
+            for (int pad = 0; pad < MaxPads; pad++)
+                if (IsGamepadAvailable(pad) && IsGamepadButtonDown(pad, ray)) padHeldBack[(int)game] = true;
     }
 
     public void Poll(InputState state, double time)
@@ -92,7 +96,8 @@ public sealed class RaylibInput : IInputSource
             bool down = false;
             for (int pad = 0; pad < MaxPads; pad++)
                 if (IsGamepadAvailable(pad) && IsGamepadButtonDown(pad, ray)) down = true;
-            state.SetPadButton(game, down);
+            if (!down) padHeldBack[(int)game] = false;
+            state.SetPadButton(game, down && !padHeldBack[(int)game]);
         }
         for (int pad = 0; pad < MaxPads; pad++)
         {

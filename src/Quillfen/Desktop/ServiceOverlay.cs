@@ -30,9 +30,14 @@ public sealed class ServiceOverlay
 
     enum Screen { None, Video, Chooser }
 
+    static readonly Color FocusRing = new(255, 211, 77, 255);
+
     readonly TextDrawer text;
     readonly List<(Rectangle Area, Action Press)> buttons = new();
     Screen shown;
+    // The button the arrows or a pad's d-pad chose; Enter or the pad's A presses it.
+    int focused;
+    Screen focusedOn;
     ShareRequest? request;
     string? notice;
     double noticeUntil;
@@ -61,9 +66,26 @@ public sealed class ServiceOverlay
         Layout(window);
         var video = Video;
         var sheet = Sheet;
+        if (focusedOn != shown)
+        {
+            focusedOn = shown;
+            focused = 0;
+        }
+        if (buttons.Count > 0)
+        {
+            if (IsKeyPressed(KeyboardKey.Down) || PadPressed(GamepadButton.LeftFaceDown)) focused = (focused + 1) % buttons.Count;
+            if (IsKeyPressed(KeyboardKey.Up) || PadPressed(GamepadButton.LeftFaceUp)) focused = (focused + buttons.Count - 1) % buttons.Count;
+            focused = Math.Min(focused, buttons.Count - 1);
+            if (IsKeyPressed(KeyboardKey.Enter) || PadPressed(GamepadButton.RightFaceDown))
+            {
+                buttons[focused].Press();
+                return;
+            }
+        }
+        bool back = IsKeyPressed(KeyboardKey.Escape) || PadPressed(GamepadButton.RightFaceRight);
         if (video?.IsShowing == true)
         {
-            if (IsKeyPressed(KeyboardKey.Escape)) video.Close();
+            if (back) video.Close();
         }
         else if (sheet?.Pending != null)
         {
@@ -73,7 +95,7 @@ public sealed class ServiceOverlay
                     sheet.Choose(i);
                     return;
                 }
-            if (IsKeyPressed(KeyboardKey.Escape)) sheet.Cancel();
+            if (back) sheet.Cancel();
         }
         if (!IsMouseButtonPressed(MouseButton.Left)) return;
         var pointer = GetMousePosition();
@@ -144,7 +166,7 @@ public sealed class ServiceOverlay
         int seconds = (int)Math.Ceiling(video.SecondsLeft);
         text.Draw(OverlayTexts.Of("video_title", "Rewarded video"), Centred(window, new Vector2(0, 110) * s, new Vector2(800, 50) * s), 40 * s, TextAlignment.Center, ButtonText);
         text.Draw(OverlayTexts.Of("video_reward_in", "Reward in {0} s").Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), Centred(window, new Vector2(0, 160) * s, new Vector2(800, 40) * s), 28 * s, TextAlignment.Center, ButtonText);
-        DrawButton(buttons[0].Area, OverlayTexts.Of("video_close", "Close without reward  [Esc]"), 22 * s);
+        DrawButton(buttons[0].Area, OverlayTexts.Of("video_close", "Close without reward  [Esc]"), 22 * s, focused == 0);
     }
 
     void DrawChooser(Vector2 window, float s, DesktopShareSheet sheet, ShareRequest request)
@@ -159,15 +181,23 @@ public sealed class ServiceOverlay
         text.Draw(request.PngPath != null ? OverlayTexts.Of("share_with_picture", "with the level picture") : OverlayTexts.Of("share_text_only", "text only"),
             new Rectangle(card.X, card.Y + 170 * s, card.Width, 30 * s), 18 * s, TextAlignment.Center, Ink);
         for (int i = 0; i < sheet.Targets.Count; i++)
-            DrawButton(buttons[i].Area, $"{i + 1}   {OverlayTexts.Target(sheet.Targets[i])}", 26 * s);
-        DrawButton(buttons[^1].Area, OverlayTexts.Of("share_cancel", "Cancel  [Esc]"), 26 * s);
+            DrawButton(buttons[i].Area, $"{i + 1}   {OverlayTexts.Target(sheet.Targets[i])}", 26 * s, focused == i);
+        DrawButton(buttons[^1].Area, OverlayTexts.Of("share_cancel", "Cancel  [Esc]"), 26 * s, focused == buttons.Count - 1);
     }
 
-    void DrawButton(Rectangle area, string label, float size)
+    void DrawButton(Rectangle area, string label, float size, bool focus)
     {
         bool hover = CheckCollisionPointRec(GetMousePosition(), area);
         DrawRectangleRounded(area, 0.3f, 8, hover ? ButtonHover : Button);
+        if (focus) DrawRectangleRoundedLinesEx(area, 0.3f, 8, MathF.Max(2f, size / 6f), FocusRing);
         text.Draw(label, area, size, TextAlignment.Center, ButtonText);
+    }
+
+    static bool PadPressed(GamepadButton button)
+    {
+        for (int pad = 0; pad < 4; pad++)
+            if (IsGamepadAvailable(pad) && IsGamepadButtonPressed(pad, button)) return true;
+        return false;
     }
 
     static Rectangle Centred(Vector2 window, Vector2 offset, Vector2 size)
