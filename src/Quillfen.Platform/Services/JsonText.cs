@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Quillfen.Platform.Services;
 
@@ -15,11 +16,19 @@ public static class JsonText
     };
 
     /// <summary>The document as a <typeparamref name="T"/>, or null after logging why not.</summary>
-    public static T? Read<T>(string json, string source) where T : class
+    public static T? Read<T>(string json, string source) where T : class =>
+        Read(source, () => JsonSerializer.Deserialize<T>(json, Options));
+
+    /// <summary>As <see cref="Read{T}(string, string)"/>, with the reader made at build time: files read
+    /// while the game starts do not wait for readers to be made by reflection.</summary>
+    public static T? Read<T>(string json, string source, JsonTypeInfo<T> info) where T : class =>
+        Read(source, () => JsonSerializer.Deserialize(json, info));
+
+    static T? Read<T>(string source, Func<T?> deserialize) where T : class
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(json, Options);
+            var value = deserialize();
             if (value == null) Log.Error($"{source} holds no JSON value");
             return value;
         }

@@ -1,21 +1,22 @@
 namespace Quillfen.Platform.Services;
 
 /// <summary>The identifiers and behaviour of the desktop ad service. Read from the "rewardedVideo"
-/// member of the services settings file; anything missing keeps its default here.</summary>
+/// member of the services settings file; anything missing keeps its default here (the members are
+/// settable, since the build-time reader gives init-only members it does not find their type's default).</summary>
 public sealed record RewardedVideoSettings
 {
-    public string AppId { get; init; } = "quillfen-desktop";
-    public string RewardedUnitId { get; init; } = "quillfen-desktop-rewarded-video";
+    public string AppId { get; set; } = "quillfen-desktop";
+    public string RewardedUnitId { get; set; } = "quillfen-desktop-rewarded-video";
 
     /// <summary>The share of loads that find a video, 0 (never) to 1 (always).</summary>
-    public double FillRate { get; init; } = 1.0;
+    public double FillRate { get; set; } = 1.0;
 
-    public double LoadDelaySeconds { get; init; } = 1.5;
-    public double VideoSeconds { get; init; } = 5.0;
-    public string RewardType { get; init; } = "Reward";
-    public double RewardAmount { get; init; } = 1.0;
+    public double LoadDelaySeconds { get; set; } = 1.5;
+    public double VideoSeconds { get; set; } = 5.0;
+    public string RewardType { get; set; } = "Reward";
+    public double RewardAmount { get; set; } = 1.0;
 
-    sealed class SettingsFile
+    internal sealed class SettingsFile
     {
         public RewardedVideoSettings? RewardedVideo { get; set; }
     }
@@ -39,7 +40,7 @@ public sealed record RewardedVideoSettings
             Log.Error($"Cannot read the services settings {path}: {FileProblem.ForFile(path, e)}");
             return new RewardedVideoSettings();
         }
-        var file = JsonText.Read<SettingsFile>(text, path);
+        var file = JsonText.Read(text, path, ServicesJson.Default.SettingsFile);
         return (file?.RewardedVideo ?? new RewardedVideoSettings()).Checked();
     }
 
