@@ -326,16 +326,21 @@ public class StartMenuTests
     [Fact]
     public void A_level_not_built_yet_is_reported_and_the_menu_stays_usable()
     {
-        using var g = Open(s => s.WriteInt("HighestLevel1", 21));
-        Assert.False(SceneManager.SceneExists("Scene1-21"));
+        using var g = Open(s =>
+        {
+            s.WriteInt("HighestChapter", 2);
+            s.WriteInt("HighestLevel2", 21);
+        });
+        Assert.False(SceneManager.SceneExists("Scene2-21"));
+        Click("Chapter2");
         Click("Level21");
         var hanging = Menu.peas[6].Transform.Position;
         Click("Go");
         g.Seconds(3.2f);
 
         Assert.Equal("Start", g.Runtime.ActiveScene);
-        Assert.True(g.Logged("The level scene Scene1-21 does not exist"));
-        Assert.Equal("LEVEL 1-21 IS COMING SOON", NoticeShown());
+        Assert.True(g.Logged("The level scene Scene2-21 does not exist"));
+        Assert.Equal("LEVEL 2-21 IS COMING SOON", NoticeShown());
         Assert.False(Menu.IsLeaving);
         Assert.Equal(Color.White, Named("Go").GetComponent<Image>()!.Color);
 

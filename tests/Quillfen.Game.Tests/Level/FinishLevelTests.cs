@@ -106,8 +106,8 @@ public sealed class FinishLevelTests
     }
 
     [Theory]
-    [InlineData(1, 20, "LEVEL 1-21 IS COMING SOON")]
     [InlineData(2, 20, "LEVEL 2-21 IS COMING SOON")]
+    [InlineData(3, 1, "LEVEL 3-2 IS COMING SOON")]
     public void Next_level_not_built_yet_keeps_the_panel_and_says_so(int chapter, int level, string notice)
     {
         using var h = new FinishLevelHarness(chapter, level, highestLevel: level);
