@@ -26,6 +26,10 @@ public class BalconyController1 : RunByButton
     [SceneField] public ButtonController? buttonController2;
     [SceneField] public LightButtonController? lightButtonController;
 
+    /// <summary>Played as the shuttle is switched on and off.</summary>
+    [SceneField] public AudioSource? startAudioSource;
+    [SceneField] public AudioSource? finishAudioSource;
+
     PlatformDrive drive = null!;
 
     public bool IsOn => isOn;
@@ -52,11 +56,13 @@ public class BalconyController1 : RunByButton
             if (left) turningRight = true;
             else turningLeft = true;
             elapsed = 0f;
+            startAudioSource?.Play();
             return;
         }
         isOn = false;
         turningRight = false;
         turningLeft = false;
+        finishAudioSource?.Play();
         buttonController1?.TurningOff();
         buttonController2?.TurningOff();
         lightButtonController?.TurningOff();

@@ -10,6 +10,10 @@ public class MinesCarController : RunByButton
     /// <summary>The light button darkened when the push ends.</summary>
     [SceneField] public LightButtonController? buttonController1;
 
+    /// <summary>Played as a push starts and as it ends.</summary>
+    [SceneField] public AudioSource? startAudioSource;
+    [SceneField] public AudioSource? finishAudioSource;
+
     bool apply;
 
     /// <summary>In world axes.</summary>
@@ -28,6 +32,7 @@ public class MinesCarController : RunByButton
     {
         apply = true;
         levelTimer = 0f;
+        startAudioSource?.Play();
     }
 
     protected override void Update()
@@ -37,6 +42,7 @@ public class MinesCarController : RunByButton
         if (levelTimer > applyTime)
         {
             apply = false;
+            finishAudioSource?.Play();
             buttonController1?.TurningOff();
             buttonController?.TurningOff();
         }

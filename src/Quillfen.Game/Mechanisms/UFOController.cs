@@ -21,6 +21,10 @@ public class UFOController : RunByButton
     [SceneField] public ButtonController? buttonController1;
     [SceneField] public LightButtonController? lightButtonController;
 
+    /// <summary>Played as the saucer sets off and as it lets go at the top.</summary>
+    [SceneField] public AudioSource? startAudioSource;
+    [SceneField] public AudioSource? finishAudioSource;
+
     PlatformDrive drive = null!;
     Rigidbody2D? body;
 
@@ -42,11 +46,14 @@ public class UFOController : RunByButton
         elapsed = 0f;
         startPoint = Transform.Position;
         targetPoint = startPoint + distance;
+        startAudioSource?.Play();
     }
 
     void Hold()
     {
         if (body != null) body.BodyType = BodyKind.Dynamic;
+        // Many holds may be due at once; only the one that ends the lift is heard.
+        if (start) finishAudioSource?.Play();
         start = false;
         buttonController1?.TurningOff();
         lightButtonController?.TurningOff();

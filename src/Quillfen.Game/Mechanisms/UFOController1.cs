@@ -21,6 +21,10 @@ public class UFOController1 : RunByButton
     [SceneField] public ButtonController? buttonController1;
     [SceneField] public LightButtonController? lightButtonController;
 
+    /// <summary>Played as the saucer sets off and as it lets go at the top.</summary>
+    [SceneField] public AudioSource? startAudioSource;
+    [SceneField] public AudioSource? finishAudioSource;
+
     /// <summary>Required level data (checked by the scene rules); without it the destination stays.</summary>
     [SceneField] public GameObject? checkObject;
 
@@ -49,11 +53,14 @@ public class UFOController1 : RunByButton
         elapsed = 0f;
         startPoint = Transform.Position;
         targetPoint = startPoint + distance;
+        startAudioSource?.Play();
     }
 
     void Hold()
     {
         if (body != null) body.BodyType = BodyKind.Dynamic;
+        // Many holds may be due at once; only the one that ends the lift is heard.
+        if (start) finishAudioSource?.Play();
         start = false;
         buttonController1?.TurningOff();
         lightButtonController?.TurningOff();

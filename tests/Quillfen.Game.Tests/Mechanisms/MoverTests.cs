@@ -105,7 +105,7 @@ public sealed class MoverTests
     [Fact]
     public void A_saucer_lifts_as_a_static_body_ignores_runs_meanwhile_and_falls_after_its_hold()
     {
-        using var s = Saucer("UFOController", """, "holdTime": 0.5 """);
+        using var s = Saucer("UFOController", Rig.Sounds + """, "holdTime": 0.5 """);
         var u = s.Get<UFOController>("P");
         var body = s.Get<Rigidbody2D>("P");
         s.Get<LightButtonController>("L1").TurningOn();
@@ -119,6 +119,8 @@ public sealed class MoverTests
         Assert.Equal(BodyKind.Dynamic, body.BodyType);
         Assert.False(Rig.Lit(s, "L1"));
         Rig.Steps(s, 20);
+        Assert.Equal(1, Rig.Plays(s, "PS"));
+        Assert.Equal(1, Rig.Plays(s, "PF"));
         Assert.True(Rig.At(s, "P").Y < 1.5f);
 
         // Holds scheduled while it waited at the top are still due: they end a new lift at once.
@@ -127,9 +129,10 @@ public sealed class MoverTests
         Rig.StepsUntil(s, () => !u.IsLifting);
         Assert.Equal(BodyKind.Dynamic, body.BodyType);
         Assert.True(Time.SinceLevelLoad < 1.5f);
+        Rig.Steps(s, 40);
+        Assert.Equal(2, Rig.Plays(s, "PF"));
 
         // Once they are all gone a run lifts it by the distance from wherever it is.
-        Rig.Steps(s, 40);
         float y = Rig.At(s, "P").Y;
         u.TriggerRun();
         Rig.StepsUntil(s, () => !u.IsLifting);
@@ -170,7 +173,9 @@ public sealed class MoverTests
     public void A_cart_run_twice_is_pushed_for_the_whole_time_after_the_second_run()
     {
         using var s = new MechanismScene(string.Join(",\n",
-            """{"id": "cart", "name": "Cart", "components": [{"type": "Rigidbody2D", "gravityScale": 0, "mass": 2}, {"type": "BoxCollider2D", "size": [1, 1]}, {"type": "MinesCarController", "buttonController1": "#l1:LightButtonController", "force": [4, 0], "applyTime": 1}]}""",
+            """{"id": "cart", "name": "Cart", "components": [{"type": "Rigidbody2D", "gravityScale": 0, "mass": 2}, {"type": "BoxCollider2D", "size": [1, 1]}, {"type": "MinesCarController", "buttonController1": "#l1:LightButtonController", "startAudioSource": "#ps:AudioSource", "finishAudioSource": "#pf:AudioSource", "force": [4, 0], "applyTime": 1}]}""",
+            """{"id": "ps", "name": "PS", "parent": "cart", "components": [{"type": "AudioSource", "clip": "ButtonClick"}]}""",
+            """{"id": "pf", "name": "PF", "parent": "cart", "components": [{"type": "AudioSource", "clip": "ButtonClick"}]}""",
             Rig.Lamps()));
         var cart = s.Get<MinesCarController>("Cart");
         var body = s.Get<Rigidbody2D>("Cart");
@@ -183,6 +188,8 @@ public sealed class MoverTests
         s.Seconds(0.2f);
         Assert.False(cart.IsPushing);
         Assert.False(Rig.Lit(s, "L1"));
+        Assert.Equal(2, Rig.Plays(s, "PS"));
+        Assert.Equal(1, Rig.Plays(s, "PF"));
         // 2 units/s² for about 1.5 s, one physics step either way.
         Assert.InRange(body.Velocity.X, 2.9f, 3.1f);
         float v = body.Velocity.X;

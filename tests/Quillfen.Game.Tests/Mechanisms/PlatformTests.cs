@@ -99,7 +99,7 @@ public sealed class PlatformTests
     public void A_shuttle_runs_from_the_start_stops_where_it_stands_and_resumes_its_direction()
     {
         using var s = new MechanismScene(string.Join(",\n",
-            Rig.Platform("BalconyController1", """, "distance": [2, 0, 0], "duration": 1, "lightButtonController": "#l1:LightButtonController", "buttonController1": "#btn/Cap:ButtonController" """),
+            Rig.Platform("BalconyController1", Rig.Sounds + """, "distance": [2, 0, 0], "duration": 1, "lightButtonController": "#l1:LightButtonController", "buttonController1": "#btn/Cap:ButtonController" """),
             Rig.Lamps(),
             """{"id": "btn", "prefab": "PressButton", "name": "Button", "position": [0, -30], "children": {"Cap": {"components": [{"type": "ButtonController", "runByButton": "#p:BalconyController1"}]}}}"""));
         var p = s.Get<BalconyController1>("P");
@@ -122,6 +122,9 @@ public sealed class PlatformTests
         Rig.Steps(s, 10);
         Assert.Equal(stopped, Rig.At(s, "P").X, 4);
         Assert.False(Rig.Lit(s, "L1"));
+        // Heard when switched on and off, not where it turns back.
+        Assert.Equal(1, Rig.Plays(s, "PS"));
+        Assert.Equal(1, Rig.Plays(s, "PF"));
 
         p.TriggerRun();
         Rig.Steps(s, 5);
