@@ -20,7 +20,7 @@ public class StartMenuKeysTests
         string replay = "[" + string.Join(",",
             Press(0.2, "Left"),           // from the frontier 10 to 9
             Press(0.4, "Up"),             // a row up, 2
-            Press(0.6, "Up"),             // held at 1
+            Press(0.6, "Left"),           // 1
             "{\"t\": 0.8, \"key\": \"LeftShift\", \"down\": true}", Press(0.82, "Tab"), "{\"t\": 0.9, \"key\": \"LeftShift\", \"down\": false}", // wraps back to 10
             Press(1.0, "Tab"),            // wraps on to 1
             Press(1.2, "Right"),          // 2
@@ -89,5 +89,52 @@ public class StartMenuKeysTests
         Assert.Equal(2, Menu.CurrentChooseChapter);
         g.Seconds(0.5f);
         Assert.True(g.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void The_ring_steps_off_the_grid_onto_the_chapters_and_the_bottom_row_and_presses_them()
+    {
+        string replay = "[" + string.Join(",",
+            Press(0.2, "Left"),           // off the grid's first column: the chosen chapter, 1
+            Press(0.4, "Down"),           // chapter 2
+            Press(0.6, "Enter"),          // chosen
+            Press(0.8, "Right"),          // back on the grid
+            Press(1.0, "Down"),           // off its last row: the shop icon
+            Press(1.2, "Right"),          // share
+            Press(1.4, "Left"),           // shop again
+            Press(1.6, "Enter"),          // the shop opens
+            Press(1.8, "Escape")) + "]";  // and closes
+        using var g = new GameFixture(ReplayInput.Parse(replay, "keys"));
+        g.Store.WriteInt("HighestChapter", 2);
+        g.Load("Start");
+        var keys = GameObject.FindObjectOfType<MenuKeys>()!;
+        var shop = keys.shop!;
+        string? Ringed() => keys.RingedButton?.GameObject.Name;
+
+        g.Seconds(0.3f);
+        Assert.Equal("Chapter1", Ringed());
+        Assert.True(keys.RingedButton!.Focused);
+        g.Seconds(0.2f);
+        Assert.Equal("Chapter2", Ringed());
+        Assert.False(Menu.chapters[0].Focused);
+        g.Seconds(0.2f);
+        Assert.Equal(2, Menu.CurrentChooseChapter);
+        g.Seconds(0.2f);
+        Assert.Null(Ringed());
+        Assert.False(Menu.chapters[1].Focused);
+        string[] row = ["Shop", "Share", "Shop"];
+        foreach (string name in row)
+        {
+            g.Seconds(0.2f);
+            Assert.Equal(name, Ringed());
+        }
+        g.Seconds(0.2f);
+        Assert.True(shop.IsOpen);
+        Assert.False(keys.RingedButton!.Focused);
+        g.Seconds(0.2f);
+        Assert.False(shop.IsOpen);
+        g.Frames(1);
+        Assert.True(keys.RingedButton!.Focused);
+        Assert.False(g.Runtime.QuitRequested);
     }
 }
