@@ -52,6 +52,11 @@ public class BeanController : Behaviour
     [SceneField(Required = true)] public AudioSource DiedByThronesAudio = null!;
     [SceneField(Required = true)] public AudioSource GenermarateAudio = null!;
     [SceneField(Required = true)] public AudioSource HitWaterAudio = null!;
+
+    /// <summary>The soft plop heard instead of <see cref="HitWaterAudio"/> when the bean meets the water
+    /// slower than <see cref="smallSplashSpeed"/> units/s (about a drop of 0.8 units).</summary>
+    [SceneField] public AudioSource? smallHitWaterAudio;
+    [SceneField] public float smallSplashSpeed = 4f;
     [SceneField(Required = true)] public AudioSource DiedByForceAudio = null!;
     [SceneField(Required = true)] public AudioSource DiedByFireAudio = null!;
     [SceneField(Required = true)] public AudioSource DiedBySawAudio = null!;
@@ -221,7 +226,8 @@ public class BeanController : Behaviour
     {
         var o = other.GameObject;
         if (o.CompareTag("Thorn")) HitByThorn();
-        if (o.CompareTag("Water") && !grounded) HitWaterAudio.Play();
+        if (o.CompareTag("Water") && !grounded)
+            (smallHitWaterAudio != null && rb.Velocity.Length() < smallSplashSpeed ? smallHitWaterAudio : HitWaterAudio).Play();
         if (o.CompareTag("Genermarate")) HitToGenermaration(other);
         if (o.CompareTag("ChangeCameraPoint")) o.GetComponent<ChangeCameraPointScript>()?.TriggerUpdateCamera();
         if (o.CompareTag("TriggerPoint")) o.GetComponent<TriggerPointScript>()?.RunByTriggerPoint();

@@ -52,6 +52,20 @@ public sealed class HazardTests
         Assert.Equal(plays, s.Get<AudioSource>("F").PlayCount);
     }
 
+    [Theory]
+    [InlineData(-4.9f, 1, 0)] // drops 0.3 into it: a soft plop
+    [InlineData(3f, 0, 1)] // falls in from high up: the full splash
+    public void The_splash_matches_the_speed_of_the_impact(float y, int small, int full)
+    {
+        using var s = new MechanismScene(string.Join(",\n",
+            Faller("HitWaterAudioScript", ", \"HitWaterAudio\": \"#f:AudioSource\", \"smallHitWaterAudio\": \"#soft:AudioSource\"", y, 1f),
+            """{"id": "soft", "name": "Soft", "parent": "f", "components": [{"type": "AudioSource", "clip": "SplashSmall"}]}""",
+            """{"name": "Pond", "tag": "Water", "layer": "Water", "position": [0, -6], "components": [{"type": "BoxCollider2D", "isTrigger": true, "size": [6, 1]}]}"""));
+        s.Seconds(2f);
+        Assert.Equal(small, s.Get<AudioSource>("Soft").PlayCount);
+        Assert.Equal(full, s.Get<AudioSource>("F").PlayCount);
+    }
+
     [Fact]
     public void Thorns_pin_the_bean_for_good_and_show_their_stained_picture()
     {

@@ -6,13 +6,13 @@ namespace Quillfen.Game.Tests.Level;
 [Collection("Runtime")]
 public sealed class TagReactionTests
 {
-    static readonly string[] Sounds = ["JumpAudio", "AbyssAudio", "ThornAudio", "GenermarateAudio", "SplashAudio", "ForceAudio", "FireAudio", "SawAudio"];
+    static readonly string[] Sounds = ["JumpAudio", "AbyssAudio", "ThornAudio", "GenermarateAudio", "SplashAudio", "SmallSplashAudio", "ForceAudio", "FireAudio", "SawAudio"];
 
     // Area prefab dropped onto the falling bean; dead, the frame shown, the sounds played (in the
     // order of Sounds, comma separated), whether bubbles rise.
     [Theory]
     [InlineData("Thorns", true, 0, "ThornAudio", false)]
-    [InlineData("Water", false, 0, "SplashAudio", false)]
+    [InlineData("Water", false, 0, "SmallSplashAudio", false)] // a short drop in: the soft plop
     [InlineData("DeadlyWater", true, 1, "", true)]
     [InlineData("Abyss", true, 2, "AbyssAudio", false)]
     [InlineData("Crusher", true, 2, "ForceAudio", false)]
@@ -38,6 +38,19 @@ public sealed class TagReactionTests
             h.Game.Seconds(4f);
             Assert.False(particles.IsPlaying);
         }
+    }
+
+    [Theory]
+    [InlineData(0.2f, "SmallSplashAudio")] // slips in: a soft plop
+    [InlineData(2f, "SplashAudio")] // falls in: the full splash
+    public void The_bean_splashes_by_the_speed_it_meets_the_water(float height, string sound)
+    {
+        using var h = new LevelHarness();
+        h.PlaceBean(LevelHarness.Away + new Vector2(0f, height));
+        h.Game.Frames(1);
+        h.Spawn("Water", LevelHarness.Away - new Vector2(0f, 0.6f));
+        h.Game.Seconds(1f);
+        foreach (var s in new[] { "SplashAudio", "SmallSplashAudio" }) Assert.Equal(s == sound ? 1 : 0, h.Sound(s).PlayCount);
     }
 
     [Fact]
