@@ -234,7 +234,7 @@ public class StartMenuManager : Behaviour
         {
             // A level not built yet: say so and let the player choose again instead of a dead end.
             Log.Error("The level scene " + scene + " does not exist");
-            ShowNotice("LEVEL " + currentChooseChapter.ToString(CultureInfo.InvariantCulture) + "-" + currentChooseLevel.ToString(CultureInfo.InvariantCulture) + " IS COMING SOON");
+            ShowNotice(ComingSoonNotice.For(new LevelId(currentChooseChapter, currentChooseLevel)));
             ResetGo();
             return;
         }

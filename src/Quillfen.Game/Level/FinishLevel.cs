@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillfen.Game.Frontend;
 using Quillfen.Game.Services;
 using Quillfen.Platform.Services;
@@ -150,7 +149,7 @@ public class FinishLevel : Behaviour
             // Levels ship a few at a time: the player is told, and Home still leads on. Nothing is
             // chosen, so a retry still plays and records this level.
             Log.Error($"Level scene '{scene}' does not exist yet");
-            Notify("LEVEL " + c.ToString(CultureInfo.InvariantCulture) + "-" + next.ToString(CultureInfo.InvariantCulture) + " IS COMING SOON");
+            Notify(ComingSoonNotice.For(new LevelId(c, next)));
             return;
         }
         store.WriteInt(ProgressKeys.CurrentChooseLevel, next);

@@ -15,6 +15,8 @@ public sealed class LocalizedFilesTests
         // The settings and remapping sheets' values and notices.
         "settings_on", "settings_off", "settings_language_system", "settings_buttons_auto", "settings_buttons_shown",
         "settings_buttons_hidden", "controls_press_key", "controls_taken", "controls_reset_done",
+        // The notice for a level not built yet, and the records sheet's title.
+        "level_coming_soon", "records", "chapter",
         // The result panel's summary.
         "result_time", "result_best", "result_fewest_tries", "result_keys",
         // The window's video and share screens.

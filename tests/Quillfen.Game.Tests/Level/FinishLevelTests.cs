@@ -2,6 +2,7 @@ using Quillfen.Game.Frontend;
 using Quillfen.Game.Level;
 using Quillfen.Game.Services;
 using Quillfen.Platform.Controls;
+using Quillfen.Platform.Interface;
 using Quillfen.Platform.Services;
 
 namespace Quillfen.Game.Tests.Level;
@@ -106,19 +107,29 @@ public sealed class FinishLevelTests
     }
 
     [Theory]
-    [InlineData(2, 20, "LEVEL 2-21 IS COMING SOON")]
-    [InlineData(3, 1, "LEVEL 3-2 IS COMING SOON")]
-    public void Next_level_not_built_yet_keeps_the_panel_and_says_so(int chapter, int level, string notice)
+    [InlineData(2, 20, "en", "LEVEL 2-21 IS COMING SOON")]
+    [InlineData(3, 1, "en", "LEVEL 3-2 IS COMING SOON")]
+    [InlineData(2, 20, "it", "IL LIVELLO 2-21 ARRIVERÀ PRESTO")]
+    [InlineData(2, 20, "ja", "レベル 2-21 は近日公開")]
+    public void Next_level_not_built_yet_keeps_the_panel_and_says_so(int chapter, int level, string language, string notice)
     {
         using var h = new FinishLevelHarness(chapter, level, highestLevel: level);
+        LocalizationManager.Ensure().UseLanguage(language);
         h.Show(win: true);
 
         h.Finish.NextLevel();
         h.Game.Frames(1);
 
         Assert.True(h.Panel.ActiveInHierarchy);
-        Assert.True(h.Shown("Notice"));
-        Assert.Equal(notice, h.Text("Notice/NoticeText"));
+        Assert.True(h.Shown("Card/Notice"));
+        Assert.Equal(notice, h.Text("Card/Notice/NoticeText"));
+        // The notice sits above the card and leaves its summary line readable, whatever the window shape.
+        foreach (var canvas in new[] { new Vector2(1280, 720), new Vector2(960, 720), new Vector2(720, 1280), new Vector2(1680, 720) })
+        {
+            var noticeRect = LayoutRect(h.Child("Card/Notice"), canvas);
+            var summaryRect = LayoutRect(h.Child("Card/SummaryLine"), canvas);
+            Assert.True(noticeRect.Y + noticeRect.Height <= summaryRect.Y, $"{canvas}: notice {noticeRect} reaches the summary {summaryRect}");
+        }
         // Nothing is chosen that cannot be played: a retry stays this level.
         Assert.Equal(level, h.Store.ReadInt("CurrentChooseLevel"));
         Assert.Equal(chapter, h.Store.ReadInt("CurrentChooseChapter"));
@@ -150,8 +161,8 @@ public sealed class FinishLevelTests
 
         h.Finish.ClaimFreeDew();
 
-        Assert.True(h.Shown("Notice"));
-        Assert.Equal("REWARD VIDEO FAILED TO LOAD", h.Text("Notice/NoticeText"));
+        Assert.True(h.Shown("Card/Notice"));
+        Assert.Equal("REWARD VIDEO FAILED TO LOAD", h.Text("Card/Notice/NoticeText"));
         Assert.Equal(0, h.Video.Shows);
         Assert.Equal(1, h.Video.Loads);   // only the first load at start-up: this path requests none
         h.Game.Seconds(3f);
@@ -276,4 +287,6 @@ public sealed class FinishLevelTests
         var e = analytics.Events[^1];
         return (e.Name, e.Parameters.Count > 0 ? e.Parameters[0].Value : "");
     }
+
+    static Rect LayoutRect(GameObject element, Vector2 canvas) => element.GetComponent<RectTransform>()!.RectIn(canvas);
 }

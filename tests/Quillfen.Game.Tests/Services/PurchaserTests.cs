@@ -100,13 +100,13 @@ public sealed class PurchaserTests
         var purchaser = Purchaser.instance!;
         purchaser.faddingObject = null;
         purchaser.UpdateNotification("NOT ENOUGHT DEWS");
-        Assert.False(h.Shown("Notice"));
+        Assert.False(h.Shown("Card/Notice"));
 
         h.Show(win: false);   // the panel hands over its notice object when it starts
-        Assert.Same(h.Child("Notice"), purchaser.faddingObject);
-        Assert.False(h.Shown("Notice"));
+        Assert.Same(h.Child("Card/Notice"), purchaser.faddingObject);
+        Assert.False(h.Shown("Card/Notice"));
         purchaser.UpdateNotification("NOT ENOUGHT DEWS");
-        Assert.True(h.Shown("Notice"));
-        Assert.Equal("NOT ENOUGHT DEWS", h.Text("Notice/NoticeText"));
+        Assert.True(h.Shown("Card/Notice"));
+        Assert.Equal("NOT ENOUGHT DEWS", h.Text("Card/Notice/NoticeText"));
     }
 }
