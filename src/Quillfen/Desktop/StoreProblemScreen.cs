@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Game.Frontend;
 using Quillfen.Platform.Interface;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,7 +7,8 @@ using static Raylib_cs.Raylib;
 namespace Quillfen.Desktop;
 
 /// <summary>Shown before play when progress cannot be saved in the data folder: the reason, and the
-/// choice to play without saving (Enter) or to quit (Esc).</summary>
+/// choice to play without saving (Enter) or to quit (Esc). No scene runs yet, so its words come
+/// straight from the system language's table file, English where that has none.</summary>
 public sealed class StoreProblemScreen
 {
     public enum Choice { Waiting, PlayWithoutSaving, Quit }
@@ -20,11 +22,26 @@ public sealed class StoreProblemScreen
 
     readonly TextDrawer text;
     readonly string reason;
+    readonly string title;
+    readonly string play;
+    readonly string quit;
 
     public StoreProblemScreen(TextDrawer text, string reason)
     {
         this.text = text;
         this.reason = reason;
+        var table = SystemTable();
+        title = table.GetValueOrDefault("store_problem_title", "Progress cannot be saved");
+        play = table.GetValueOrDefault("store_problem_play", "Play without saving") + "  [Enter]";
+        quit = table.GetValueOrDefault("store_problem_quit", "Quit") + "  [Esc]";
+    }
+
+    static Dictionary<string, string> SystemTable()
+    {
+        var file = LocalizationManager.FileForLanguage(LocalizationManager.SystemLanguage());
+        var json = LocalizationFile.ReadText(LocalizationManager.AssetsFolder, file, out _);
+        var data = json == null ? null : LocalizationFile.Parse(json, out _);
+        return data == null ? new() : data.items.ToDictionary(i => i.key, i => i.value);
     }
 
     /// <summary>The player's answer so far, from this frame's keys and click.</summary>
@@ -43,13 +60,13 @@ public sealed class StoreProblemScreen
     {
         float s = InterfaceSystem.Scale(window);
         var card = Centred(window, Vector2.Zero, new Vector2(860, 460) * s);
-        var (play, quit) = Buttons(window);
+        var (playArea, quitArea) = Buttons(window);
         ClearBackground(Back);
         DrawRectangleRounded(card, 0.06f, 8, Card);
-        text.Draw("Progress cannot be saved", new Rectangle(card.X, card.Y + 30 * s, card.Width, 50 * s), 38 * s, TextAlignment.Center, Ink);
+        text.Draw(title, new Rectangle(card.X, card.Y + 30 * s, card.Width, 50 * s), 38 * s, TextAlignment.Center, Ink);
         text.Draw(reason, new Rectangle(card.X + 40 * s, card.Y + 100 * s, card.Width - 80 * s, 180 * s), 22 * s, TextAlignment.Center, Ink);
-        DrawButton(play, "Play without saving  [Enter]", 24 * s);
-        DrawButton(quit, "Quit  [Esc]", 24 * s);
+        DrawButton(playArea, play, 24 * s);
+        DrawButton(quitArea, quit, 24 * s);
     }
 
     static (Rectangle Play, Rectangle Quit) Buttons(Vector2 window)

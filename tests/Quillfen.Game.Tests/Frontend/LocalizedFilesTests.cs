@@ -17,6 +17,8 @@ public sealed class LocalizedFilesTests
         "settings_buttons_hidden", "controls_press_key", "controls_taken", "controls_reset_done",
         // The notice for a level not built yet, and the records sheet's title.
         "level_coming_soon", "records", "chapter",
+        // The window's screen for a data folder where progress cannot be saved.
+        "store_problem_title", "store_problem_play", "store_problem_quit",
         // The result panel's summary.
         "result_time", "result_best", "result_fewest_tries", "result_keys",
         // The window's video and share screens.
