@@ -4,8 +4,8 @@ using Quillfen.Platform;
 namespace Quillfen.Desktop;
 
 /// <summary>Finds the font files of the fallback chain: a Latin face (DejaVu Sans, which has the
-/// Vietnamese and Italian accents) and a Japanese face: fontconfig's answer, then known paths of
-/// Linux, macOS and Windows. raylib reads .ttf/.otf; of a .ttc/.otc collection the first face is
+/// Vietnamese and Italian accents) and a Japanese face: known paths of Linux, macOS and Windows
+/// first, then fontconfig's answer, so a machine with the usual fonts starts no child process. raylib reads .ttf/.otf; of a .ttc/.otc collection the first face is
 /// taken out (<see cref="TrueTypeCollection"/>).</summary>
 public static class FontFiles
 {
@@ -45,18 +45,18 @@ public static class FontFiles
     public static List<string> Chain()
     {
         var chain = new List<string>();
-        Add(chain, "Latin (DejaVu Sans)", Match("DejaVu Sans"), LatinPaths);
-        Add(chain, "Japanese", Match("sans:lang=ja"), JapanesePaths);
+        Add(chain, "Latin (DejaVu Sans)", LatinPaths, "DejaVu Sans");
+        Add(chain, "Japanese", JapanesePaths, "sans:lang=ja");
         return chain;
     }
 
-    static void Add(List<string> chain, string role, string? matched, string?[] known)
+    static void Add(List<string> chain, string role, string?[] known, string pattern)
     {
-        string? found = Usable(matched) ? matched : null;
-        foreach (var path in known)
+        string? found = known.FirstOrDefault(Usable);
+        if (found == null)
         {
-            if (found != null) break;
-            if (Usable(path)) found = path!;
+            string? matched = Match(pattern);
+            if (Usable(matched)) found = matched;
         }
         if (found == null)
         {
