@@ -28,9 +28,9 @@ public static class DesktopHost
         }
         RaylibMessages.Install(errors);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // Finding the font files and the characters they must hold needs no window: it goes on while
-        // the window and the sound device open.
-        var fontInputs = Task.Run(() => (Files: FontFiles.Chain(), Codepoints: FontSet.StandardCodepoints(GameStartup.AssetsFolder)));
+        // Finding the font files, the characters they must hold and rasterising them needs no window:
+        // it goes on while the window and the sound device open.
+        var preparedFonts = Task.Run(() => FontSet.Prepare(FontFiles.Chain(), FontSet.StandardCodepoints(GameStartup.AssetsFolder)));
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(line.Size?.Width ?? Width, line.Size?.Height ?? Height, "Quillfen");
         if (!IsWindowReady())
@@ -69,7 +69,7 @@ public static class DesktopHost
         Device.Install(DeviceBackend.Desktop(game.DataFolderPath, capture, Device.Clock));
         PhoneServices.ShareSheet = DesktopShareSheet.WithStandardTargets(new RaylibClipboard(), unattended: game.ServiceClock);
 
-        var fonts = new FontSet(fontInputs.Result.Files, fontInputs.Result.Codepoints);
+        var fonts = new FontSet(preparedFonts.Result);
         StartupPhases.Mark("fonts");
         var sprites = new SpriteCache();
         var world = new WorldDrawer(sprites);

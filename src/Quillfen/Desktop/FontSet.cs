@@ -17,20 +17,32 @@ public sealed class FontSet : IDisposable
 {
     public const int BaseSize = 48;
 
+    // raylib's padding around each glyph in the atlas.
+    const int GlyphPadding = 4;
+
     readonly List<string> files;
-    readonly SortedSet<int> wanted = new();
+    readonly SortedSet<int> wanted;
     readonly HashSet<int> pending = new();
     readonly HashSet<int> reportedMissing = new();
     readonly List<(Font Font, HashSet<int> Has)> fonts = new();
     Font fallback;
     bool usingDefault;
 
-    public FontSet(List<string> files, IEnumerable<int> codepoints)
+    /// <summary>Turns the rasterised chain into textures; needs the window.</summary>
+    public FontSet(PreparedFonts prepared)
     {
-        this.files = files;
+        files = prepared.Files;
+        wanted = prepared.Wanted;
+        Upload(prepared.Faces);
+    }
+
+    /// <summary>Rasterises the chain with printable ASCII plus <paramref name="codepoints"/>. Needs no
+    /// window, so it runs while the window opens.</summary>
+    public static PreparedFonts Prepare(List<string> files, IEnumerable<int> codepoints)
+    {
+        var wanted = new SortedSet<int>(codepoints);
         for (int c = 32; c <= 126; c++) wanted.Add(c);
-        foreach (int c in codepoints) wanted.Add(c);
-        Load();
+        return new PreparedFonts(files, wanted, Rasterise(files, wanted.ToArray()));
     }
 
     /// <summary>The Latin, Vietnamese, Italian and kana ranges, and every codepoint in the packaged
@@ -93,21 +105,43 @@ public sealed class FontSet : IDisposable
     void Load()
     {
         Unload();
-        var list = wanted.ToArray();
+        Upload(Rasterise(files, wanted.ToArray()));
+    }
+
+    static List<RasterisedFace> Rasterise(List<string> files, int[] list)
+    {
+        var faces = new List<RasterisedFace>();
         foreach (var file in files)
         {
-            var font = LoadFrom(file, list);
-            if (font.GlyphCount == 0 || font.Texture.Id == 0)
+            var face = RasteriseFile(file, list);
+            if (face == null)
             {
                 Log.Error($"Font file {file} could not be loaded");
                 continue;
             }
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            var has = Covered(font, list);
-            fonts.Add((font, has));
+            faces.Add(face.Value);
             // A later font only draws what the earlier ones lack, so its atlas holds only that (and
             // '?', which tells a glyph it lacks).
-            list = list.Where(c => c == '?' || !has.Contains(c)).ToArray();
+            list = list.Where(c => c == '?' || !face.Value.Has.Contains(c)).ToArray();
+        }
+        return faces;
+    }
+
+    void Upload(List<RasterisedFace> faces)
+    {
+        foreach (var face in faces)
+        {
+            var font = face.Font;
+            font.Texture = LoadTextureFromImage(face.Atlas);
+            UnloadImage(face.Atlas);
+            if (font.Texture.Id == 0)
+            {
+                Log.Error($"Font file {face.File} could not be loaded");
+                UnloadFont(font);
+                continue;
+            }
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts.Add((font, face.Has));
         }
         usingDefault = fonts.Count == 0;
         if (usingDefault)
@@ -117,18 +151,40 @@ public sealed class FontSet : IDisposable
         }
     }
 
-    static Font LoadFrom(string file, int[] codepoints)
+    static byte[]? ReadFace(string file)
     {
-        if (!FontFiles.IsCollection(file)) return LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
-        byte[]? face = null;
-        try { face = TrueTypeCollection.FirstFace(File.ReadAllBytes(file)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error($"Font file {file} cannot be read: {ex.Message}"); }
-        return face == null ? default : LoadFontFromMemory(".ttf", face, BaseSize, codepoints, codepoints.Length);
+        try
+        {
+            var bytes = File.ReadAllBytes(file);
+            return FontFiles.IsCollection(file) ? TrueTypeCollection.FirstFace(bytes) : bytes;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Font file {file} cannot be read: {ex.Message}");
+            return null;
+        }
+    }
+
+    // What raylib's font loading does short of making the texture.
+    static unsafe RasterisedFace? RasteriseFile(string file, int[] codepoints)
+    {
+        var data = ReadFace(file);
+        if (data == null) return null;
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        font.Recs = recs;
+        return new RasterisedFace(file, font, atlas, Covered(font));
     }
 
     // raylib keeps a glyph for every codepoint asked for; one the file lacks has no picture and no
     // advance. Spaces have an advance, combining marks a picture.
-    static unsafe HashSet<int> Covered(Font font, int[] codepoints)
+    static unsafe HashSet<int> Covered(Font font)
     {
         var has = new HashSet<int>();
         for (int i = 0; i < font.GlyphCount; i++)
