@@ -53,18 +53,13 @@ public class BalconyController : RunByButton
         {
             turningRight = false;
             left = false;
-            buttonController1?.TurningOff();
-            buttonController2?.TurningOff();
-            finishAudioSource?.Play();
+            PlatformEnd.Reach(buttonController1, buttonController2, null, null, false, finishAudioSource);
         }
         if (turningLeft && drive.RampTo(leftPoint, ref elapsed, duration))
         {
             turningLeft = false;
             left = true;
-            buttonController1?.TurningOff();
-            buttonController2?.TurningOff();
-            lightButtonController?.TurningOff();
-            finishAudioSource?.Play();
+            PlatformEnd.Reach(buttonController1, buttonController2, lightButtonController, null, false, finishAudioSource);
         }
     }
 }

@@ -62,10 +62,7 @@ public class BalconyController1 : RunByButton
         isOn = false;
         turningRight = false;
         turningLeft = false;
-        finishAudioSource?.Play();
-        buttonController1?.TurningOff();
-        buttonController2?.TurningOff();
-        lightButtonController?.TurningOff();
+        PlatformEnd.Reach(buttonController1, buttonController2, lightButtonController, null, false, finishAudioSource);
     }
 
     protected override void FixedUpdate()

@@ -71,21 +71,13 @@ public class BalconyController2 : RunByButton
         {
             turningRight = false;
             left = false;
-            buttonController1?.TurningOff();
-            buttonController2?.TurningOff();
-            lightButtonController?.TurningOn();
-            lightButtonController1?.TurningOn();
-            finishAudioSource?.Play();
+            PlatformEnd.Reach(buttonController1, buttonController2, lightButtonController, lightButtonController1, true, finishAudioSource);
         }
         if (turningLeft && drive.RampTo(leftPoint, ref elapsed, duration))
         {
             turningLeft = false;
             left = true;
-            buttonController1?.TurningOff();
-            buttonController2?.TurningOff();
-            lightButtonController?.TurningOff();
-            lightButtonController1?.TurningOff();
-            finishAudioSource?.Play();
+            PlatformEnd.Reach(buttonController1, buttonController2, lightButtonController, lightButtonController1, false, finishAudioSource);
         }
     }
 }

@@ -70,20 +70,14 @@ public class ScaleController : RunByButton
         {
             turningRight = false;
             left = false;
-            ReleaseButtons();
-            lightButtonController?.TurningOn();
-            lightButtonController1?.TurningOn();
-            finishAudioSource?.Play();
+            PlatformEnd.Reach(buttonController1, buttonController2, lightButtonController, lightButtonController1, true, finishAudioSource);
             MechanismList.Run(runByButtons);
         }
         if (turningLeft && Step(leftPoint, leftScale))
         {
             turningLeft = false;
             left = true;
-            ReleaseButtons();
-            lightButtonController?.TurningOff();
-            lightButtonController1?.TurningOff();
-            finishAudioSource?.Play();
+            PlatformEnd.Reach(buttonController1, buttonController2, lightButtonController, lightButtonController1, false, finishAudioSource);
             MechanismList.Run(runByButtons);
         }
     }
@@ -93,11 +87,5 @@ public class ScaleController : RunByButton
         bool arrived = drive.RampTo(point, ref elapsed, duration, 0.5f);
         Transform.LocalScale = Motion.MoveTowards(Transform.LocalScale, scale, elapsed);
         return arrived;
-    }
-
-    void ReleaseButtons()
-    {
-        buttonController1?.TurningOff();
-        buttonController2?.TurningOff();
     }
 }
