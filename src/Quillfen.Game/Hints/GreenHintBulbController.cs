@@ -36,16 +36,7 @@ public class GreenHintBulbController : Behaviour
 
     protected override void Start()
     {
-        opened = HintBulbs.ReadOpened(hintBulbId);
-        if (opened)
-        {
-            HintBulbs.ShowPicture(GameObject, offSprite);
-            return;
-        }
-        HintBulbs.ShowPicture(GameObject, onSprite);
-        var (c, l) = LevelId.Current;
-        if (l != HintBulbs.HighestLevel(c)) return;
-        if (HintBulbs.TriedOften(c, l)) tutText?.SetActive(true);
+        opened = HintBulbs.Light(GameObject, hintBulbId, onSprite, offSprite, tutText);
     }
 
     protected override void OnTap() => OpenPanel();
@@ -57,12 +48,8 @@ public class GreenHintBulbController : Behaviour
 
     void OpenPanel()
     {
-        HintBulbs.CancelBeanMovement();
-        if (hintCanvas.ActiveSelf) return;
+        if (!HintBulbs.EnterPanel(hintCanvas, buttonControllerCanvas, animate)) return;
         availble = false;
-        buttonControllerCanvas?.SetActive(false);
-        hintCanvas.SetActive(true);
-        animate.AnimateEntry();
         CheckAvailble();
         StartCoroutine(SetAvailble());
     }
@@ -101,9 +88,5 @@ public class GreenHintBulbController : Behaviour
         GameAnalytics.LogViewItem(GameAnalytics.GreenHintId(c, l, hintBulbId), GameAnalytics.HintCategory);
     }
 
-    public void CloseHint()
-    {
-        hintCanvas.SetActive(false);
-        buttonControllerCanvas?.SetActive(true);
-    }
+    public void CloseHint() => HintBulbs.LeavePanel(hintCanvas, buttonControllerCanvas);
 }

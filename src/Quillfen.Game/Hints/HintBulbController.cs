@@ -50,18 +50,9 @@ public class HintBulbController : Behaviour
 
     protected override void Start()
     {
-        opened = HintBulbs.ReadOpened(hintBulbId);
         var (c, l) = LevelId.Current;
-        int h = HintBulbs.HighestLevel(c);
-        if (l < h) tutText?.SetActive(false);
-        if (opened)
-        {
-            HintBulbs.ShowPicture(GameObject, offSprite);
-            return;
-        }
-        HintBulbs.ShowPicture(GameObject, onSprite);
-        if (l != h) return;
-        if (HintBulbs.TriedOften(c, l)) tutText?.SetActive(true);
+        if (l < HintBulbs.HighestLevel(c)) tutText?.SetActive(false);
+        opened = HintBulbs.Light(GameObject, hintBulbId, onSprite, offSprite, tutText);
     }
 
     protected override void OnTap() => OpenPanel();
@@ -77,12 +68,8 @@ public class HintBulbController : Behaviour
 
     void OpenPanel()
     {
-        HintBulbs.CancelBeanMovement();
-        if (hintCanvas.ActiveSelf) return;
+        if (!HintBulbs.EnterPanel(hintCanvas, buttonControllerCanvas, animate)) return;
         availble = false;
-        buttonControllerCanvas?.SetActive(false);
-        hintCanvas.SetActive(true);
-        animate.AnimateEntry();
 
         remainSeconds = SecondsToWait();
         if (opened)
@@ -180,8 +167,7 @@ public class HintBulbController : Behaviour
 
     public void CloseHint()
     {
-        hintCanvas.SetActive(false);
-        buttonControllerCanvas?.SetActive(true);
+        HintBulbs.LeavePanel(hintCanvas, buttonControllerCanvas);
         availble = false;
     }
 

@@ -4,8 +4,9 @@ using Quillfen.Game.Level;
 namespace Quillfen.Game.Hints;
 
 /// <summary>What both kinds of hint bulb share: the opened flag stored under "HintBulb" + id (ids are
-/// unique across both kinds, so opening either opens both), the tutorial-text rule, and the stop of
-/// the bean's movement input when a bulb is tapped.</summary>
+/// unique across both kinds, so opening either opens both), the lit or dark picture and the
+/// tutorial-text rule, the swap between the level's controls and the hint panel, and the stop of the
+/// bean's movement input when a bulb is tapped.</summary>
 public static class HintBulbs
 {
     /// <summary>Tries on the frontier level after which the tutorial text points at the bulb.</summary>
@@ -46,6 +47,39 @@ public static class HintBulbs
     {
         var bean = GameObject.FindWithTag("Bean");
         bean?.GetComponent<BeanController>()?.CancelMovation();
+    }
+
+    /// <summary>Shows the bulb lit or dark by its stored opened flag and, on the frontier level after
+    /// many tries, points the tutorial text at a lit one. Returns the flag.</summary>
+    public static bool Light(GameObject bulb, int id, Sprite onSprite, Sprite offSprite, GameObject? tutText)
+    {
+        if (ReadOpened(id))
+        {
+            ShowPicture(bulb, offSprite);
+            return true;
+        }
+        ShowPicture(bulb, onSprite);
+        var (c, l) = LevelId.Current;
+        if (l == HighestLevel(c) && TriedOften(c, l)) tutText?.SetActive(true);
+        return false;
+    }
+
+    /// <summary>Swaps the level's controls for the hint panel and plays its entry; false, and nothing
+    /// swapped, when the panel is already showing.</summary>
+    public static bool EnterPanel(GameObject hintCanvas, GameObject? controls, AnimationHandler animate)
+    {
+        CancelBeanMovement();
+        if (hintCanvas.ActiveSelf) return false;
+        controls?.SetActive(false);
+        hintCanvas.SetActive(true);
+        animate.AnimateEntry();
+        return true;
+    }
+
+    public static void LeavePanel(GameObject hintCanvas, GameObject? controls)
+    {
+        hintCanvas.SetActive(false);
+        controls?.SetActive(true);
     }
 
     public static void ShowPicture(GameObject bulb, Sprite? picture)
