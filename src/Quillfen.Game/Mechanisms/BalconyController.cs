@@ -3,40 +3,10 @@ namespace Quillfen.Game.Mechanisms;
 /// <summary>A platform that makes one trip per run between its starting point (left) and that point plus
 /// <see cref="distance"/> (right). A run during a trip restarts the trip's ramp, so the platform slows to
 /// a crawl and speeds up again. Both ends release the press buttons; only the left end darkens the lamp.</summary>
-public class BalconyController : RunByButton
+public class BalconyController : TravellingPlatform
 {
-    bool turningRight;
-    bool turningLeft;
-    bool left = true;
-
-    [SceneField] public float duration = 120f;
-
-    float elapsed;
-
-    /// <summary>Offset of the right point from the starting point, in any direction.</summary>
-    [SceneField] public Vector3 distance = new(13f, 0f, 0f);
-
-    Vector3 rightPoint;
-    Vector3 leftPoint;
-
-    [SceneField] public ButtonController? buttonController1;
-    [SceneField] public ButtonController? buttonController2;
-    [SceneField] public LightButtonController? lightButtonController;
     [SceneField] public AudioSource? startAudioSource;
     [SceneField] public AudioSource? finishAudioSource;
-
-    PlatformDrive drive = null!;
-
-    public bool IsMoving => turningRight || turningLeft;
-    public bool AtLeft => left;
-
-    protected override void Awake() => drive = new PlatformDrive(GameObject);
-
-    protected override void Start()
-    {
-        leftPoint = Transform.Position;
-        rightPoint = leftPoint + distance;
-    }
 
     public override void TriggerRun()
     {

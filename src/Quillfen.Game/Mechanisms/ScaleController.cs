@@ -5,27 +5,11 @@ namespace Quillfen.Game.Mechanisms;
 /// rate of the size, which has twice as far to go, so both arrive together. Each end runs
 /// <see cref="runByButtons"/>. With <see cref="isCheckHaveWater"/> it pauses while <see cref="water"/> is
 /// inactive and goes on with the same ramp value.</summary>
-public class ScaleController : RunByButton
+public class ScaleController : TravellingPlatform
 {
-    bool turningRight;
-    bool turningLeft;
-    bool left = true;
-
-    [SceneField] public float duration = 120f;
-
-    float elapsed;
-
-    /// <summary>Offset of the right point; the size grows by twice this vector.</summary>
-    [SceneField] public Vector3 distance = new(13f, 0f, 0f);
-
-    Vector3 rightPoint;
-    Vector3 leftPoint;
     Vector3 rightScale;
     Vector3 leftScale;
 
-    [SceneField] public ButtonController? buttonController1;
-    [SceneField] public ButtonController? buttonController2;
-    [SceneField] public LightButtonController? lightButtonController;
     [SceneField] public LightButtonController? lightButtonController1;
     [SceneField] public AudioSource? startAudioSource;
     [SceneField] public AudioSource? finishAudioSource;
@@ -36,17 +20,9 @@ public class ScaleController : RunByButton
 
     [SceneField] public RunByButton?[] runByButtons = [];
 
-    PlatformDrive drive = null!;
-
-    public bool IsMoving => turningRight || turningLeft;
-    public bool AtLeft => left;
-
-    protected override void Awake() => drive = new PlatformDrive(GameObject);
-
     protected override void Start()
     {
-        leftPoint = Transform.Position;
-        rightPoint = leftPoint + distance;
+        base.Start();
         leftScale = Transform.LocalScale;
         rightScale = leftScale + 2f * distance;
     }
