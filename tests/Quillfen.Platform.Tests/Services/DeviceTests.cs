@@ -131,6 +131,7 @@ public sealed class DeviceTests : IDisposable
 
         var path = Device.CaptureScreenshot("screenshot.png");
 
+        Assert.NotNull(path);
         Assert.Equal(data.File("screenshot.png"), path);
         Assert.Equal("previous frame", File.ReadAllText(path));
         Assert.Equal(new[] { path }, capture.Requests);
