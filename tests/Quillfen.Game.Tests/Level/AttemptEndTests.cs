@@ -66,14 +66,10 @@ public sealed class AttemptEndTests
         Assert.Equal(["StartLevel " + label, "Win " + label], Events(h.Game));
     }
 
-    // The in-level buttons pressed in the 2 s between the win and the result panel: the panel still
-    // comes and stores the win, whichever button and however often.
-    [Theory]
-    [InlineData("Home")]
-    [InlineData("Reset")]
-    public void Leaving_a_won_level_before_the_panel_keeps_the_win(string button)
+    // Level 1-4 as the player's frontier, won a moment ago: the result panel is still 2 s away.
+    static LevelHarness WonFrontierLevel()
     {
-        using var h = new LevelHarness("Scene1-4", g =>
+        var h = new LevelHarness("Scene1-4", g =>
         {
             g.Store.WriteInt(ProgressKeys.CurrentChooseChapter, 1);
             g.Store.WriteInt(ProgressKeys.CurrentChooseLevel, 4);
@@ -84,6 +80,17 @@ public sealed class AttemptEndTests
         h.PlaceBean(germ.Transform.Position.AsVector2() + new Vector2(0f, -0.4f));
         h.Game.Frames(3);
         Assert.True(h.Bean.win);
+        return h;
+    }
+
+    // The in-level buttons pressed in the 2 s between the win and the result panel: the panel still
+    // comes and stores the win, whichever button and however often.
+    [Theory]
+    [InlineData("Home")]
+    [InlineData("Reset")]
+    public void Leaving_a_won_level_before_the_panel_keeps_the_win(string button)
+    {
+        using var h = WonFrontierLevel();
 
         var press = GameObject.Find(button)!.GetComponent<Quillfen.Platform.Interface.Button>()!;
         press.Click();
@@ -97,22 +104,13 @@ public sealed class AttemptEndTests
         Assert.Equal(5, h.Game.Store.ReadInt(ProgressKeys.HighestLevel(1)));
         Assert.Equal(1, SettingsArrays.ReadIntArray(ProgressKeys.TriedTimes(1))[3]);
     }
+
     // Closing the game in those 2 s (the window's close button, a quit signal) stores the win as the
     // panel would have: nothing is left to show it later.
     [Fact]
     public void Quitting_a_won_level_before_the_panel_keeps_the_win()
     {
-        using var h = new LevelHarness("Scene1-4", g =>
-        {
-            g.Store.WriteInt(ProgressKeys.CurrentChooseChapter, 1);
-            g.Store.WriteInt(ProgressKeys.CurrentChooseLevel, 4);
-            g.Store.WriteInt(ProgressKeys.HighestChapter, 1);
-            g.Store.WriteInt(ProgressKeys.HighestLevel(1), 4);
-        });
-        var germ = GameObject.FindWithTag("Genermarate")!;
-        h.PlaceBean(germ.Transform.Position.AsVector2() + new Vector2(0f, -0.4f));
-        h.Game.Frames(3);
-        Assert.True(h.Bean.win);
+        using var h = WonFrontierLevel();
 
         h.Game.Runtime.Quit();
 
