@@ -5,14 +5,11 @@ namespace Quillfen.Game.Mechanisms;
 /// rate of the size, which has twice as far to go, so both arrive together. Each end runs
 /// <see cref="runByButtons"/>. With <see cref="isCheckHaveWater"/> it pauses while <see cref="water"/> is
 /// inactive and goes on with the same ramp value.</summary>
-public class ScaleController : TravellingPlatform
+public class ScaleController : FullTripPlatform
 {
     Vector3 rightScale;
     Vector3 leftScale;
 
-    [SceneField] public LightButtonController? lightButtonController1;
-    [SceneField] public AudioSource? startAudioSource;
-    [SceneField] public AudioSource? finishAudioSource;
     [SceneField] public bool isCheckHaveWater;
 
     /// <summary>Required when <see cref="isCheckHaveWater"/> is set; without it the platform never moves.</summary>
@@ -27,33 +24,18 @@ public class ScaleController : TravellingPlatform
         rightScale = leftScale + 2f * distance;
     }
 
-    public override void TriggerRun()
-    {
-        if (turningRight || turningLeft) return;
-        if (left) turningRight = true;
-        else turningLeft = true;
-        elapsed = 0f;
-        startAudioSource?.Play();
-    }
-
-    public override void StopByTriggerPoint() => TriggerRun();
-
     protected override void FixedUpdate()
     {
         drive.BeginStep();
         if (isCheckHaveWater && (water == null || !water.ActiveSelf)) return;
         if (turningRight && Step(rightPoint, rightScale))
         {
-            turningRight = false;
-            left = false;
-            PlatformEnd.Reach(buttonController1, buttonController2, lightButtonController, lightButtonController1, true, finishAudioSource);
+            Arrive(true);
             MechanismList.Run(runByButtons);
         }
         if (turningLeft && Step(leftPoint, leftScale))
         {
-            turningLeft = false;
-            left = true;
-            PlatformEnd.Reach(buttonController1, buttonController2, lightButtonController, lightButtonController1, false, finishAudioSource);
+            Arrive(false);
             MechanismList.Run(runByButtons);
         }
     }
