@@ -21,6 +21,7 @@ public sealed class InterfaceDrawer
     readonly TextDrawer text;
     Button? hovered;
     static readonly GameColor FocusRing = GameColor.Hex("#ffd34d");
+    static readonly GameColor ButtonInk = GameColor.Hex("#3b2616");
 
     public InterfaceDrawer(SpriteCache sprites, TextDrawer text)
     {
@@ -114,7 +115,7 @@ public sealed class InterfaceDrawer
                     break;
                 case ImmediateGui.CommandKind.Button:
                     Panel(rect, c.Color, Outline, scale);
-                    text.Draw(c.Text, rect, c.FontSize * scale, TextAlignment.Center, Colors.ToRay(GameColor.Hex("#3b2616")));
+                    text.Draw(c.Text, rect, c.FontSize * scale, TextAlignment.Center, Colors.ToRay(ButtonInk));
                     break;
             }
         }

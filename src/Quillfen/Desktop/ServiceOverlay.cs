@@ -17,11 +17,6 @@ namespace Quillfen.Desktop;
 public sealed class ServiceOverlay
 {
     static readonly Color Shade = new(20, 28, 24, 235);
-    static readonly Color Card = new(250, 242, 222, 255);
-    static readonly Color Ink = new(59, 38, 22, 255);
-    static readonly Color Button = new(120, 170, 90, 255);
-    static readonly Color ButtonHover = new(140, 192, 106, 255);
-    static readonly Color ButtonText = new(255, 255, 255, 255);
 
     static readonly KeyboardKey[] DigitKeys =
         [KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five];
@@ -29,8 +24,6 @@ public sealed class ServiceOverlay
     const double NoticeSeconds = 2.5;
 
     enum Screen { None, Video, Chooser }
-
-    static readonly Color FocusRing = new(255, 211, 77, 255);
 
     readonly TextDrawer text;
     readonly List<(Rectangle Area, Action Press)> buttons = new();
@@ -118,7 +111,7 @@ public sealed class ServiceOverlay
         if (video?.IsShowing == true)
         {
             shown = Screen.Video;
-            buttons.Add((Centred(window, new Vector2(0, 230) * s, new Vector2(360, 64) * s), video.Close));
+            buttons.Add((OverlayStyle.Centred(window, new Vector2(0, 230) * s, new Vector2(360, 64) * s), video.Close));
         }
         else if (sheet?.Pending is { } waiting)
         {
@@ -127,9 +120,9 @@ public sealed class ServiceOverlay
             for (int i = 0; i < sheet.Targets.Count; i++)
             {
                 int index = i;
-                buttons.Add((Centred(window, new Vector2(0, -20 + 80 * i) * s, new Vector2(420, 64) * s), () => sheet.Choose(index)));
+                buttons.Add((OverlayStyle.Centred(window, new Vector2(0, -20 + 80 * i) * s, new Vector2(420, 64) * s), () => sheet.Choose(index)));
             }
-            buttons.Add((Centred(window, new Vector2(0, -20 + 80 * sheet.Targets.Count) * s, new Vector2(420, 64) * s), sheet.Cancel));
+            buttons.Add((OverlayStyle.Centred(window, new Vector2(0, -20 + 80 * sheet.Targets.Count) * s, new Vector2(420, 64) * s), sheet.Cancel));
         }
     }
 
@@ -147,9 +140,9 @@ public sealed class ServiceOverlay
 
     void DrawNotice(Vector2 window, float s, string message)
     {
-        var bar = Centred(window, new Vector2(0, window.Y / 2f - 90 * s), new Vector2(640, 64) * s);
+        var bar = OverlayStyle.Centred(window, new Vector2(0, window.Y / 2f - 90 * s), new Vector2(640, 64) * s);
         DrawRectangleRounded(bar, 0.4f, 8, Shade);
-        text.Draw(message, bar, 28 * s, TextAlignment.Center, ButtonText);
+        text.Draw(message, bar, 28 * s, TextAlignment.Center, OverlayStyle.ButtonText);
     }
 
     void DrawVideo(Vector2 window, float s, LocalRewardedVideo video)
@@ -164,33 +157,25 @@ public sealed class ServiceOverlay
             DrawCircleLinesV(centre, r, new Color(120, 190, 140, 200 - 50 * i));
         }
         int seconds = (int)Math.Ceiling(video.SecondsLeft);
-        text.Draw(OverlayTexts.Of("video_title", "Rewarded video"), Centred(window, new Vector2(0, 110) * s, new Vector2(800, 50) * s), 40 * s, TextAlignment.Center, ButtonText);
-        text.Draw(OverlayTexts.Of("video_reward_in", "Reward in {0} s").Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), Centred(window, new Vector2(0, 160) * s, new Vector2(800, 40) * s), 28 * s, TextAlignment.Center, ButtonText);
-        DrawButton(buttons[0].Area, OverlayTexts.Of("video_close", "Close without reward  [Esc]"), 22 * s, focused == 0);
+        text.Draw(OverlayTexts.Of("video_title", "Rewarded video"), OverlayStyle.Centred(window, new Vector2(0, 110) * s, new Vector2(800, 50) * s), 40 * s, TextAlignment.Center, OverlayStyle.ButtonText);
+        text.Draw(OverlayTexts.Of("video_reward_in", "Reward in {0} s").Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), OverlayStyle.Centred(window, new Vector2(0, 160) * s, new Vector2(800, 40) * s), 28 * s, TextAlignment.Center, OverlayStyle.ButtonText);
+        OverlayStyle.DrawButton(text, buttons[0].Area, OverlayTexts.Of("video_close", "Close without reward  [Esc]"), 22 * s, focused == 0);
     }
 
     void DrawChooser(Vector2 window, float s, DesktopShareSheet sheet, ShareRequest request)
     {
         DrawRectangle(0, 0, (int)window.X, (int)window.Y, Shade);
         int rows = sheet.Targets.Count + 1;
-        var card = Centred(window, new Vector2(0, -20 + 40 * (rows - 1) - 100) * s, new Vector2(560, 300 + 80 * rows) * s);
-        DrawRectangleRounded(card, 0.08f, 8, Card);
-        text.Draw(OverlayTexts.Of("share_chooser_title", ShareRequest.ChooserTitle), new Rectangle(card.X, card.Y + 20 * s, card.Width, 50 * s), 34 * s, TextAlignment.Center, Ink);
+        var card = OverlayStyle.Centred(window, new Vector2(0, -20 + 40 * (rows - 1) - 100) * s, new Vector2(560, 300 + 80 * rows) * s);
+        DrawRectangleRounded(card, 0.08f, 8, OverlayStyle.Card);
+        text.Draw(OverlayTexts.Of("share_chooser_title", ShareRequest.ChooserTitle), new Rectangle(card.X, card.Y + 20 * s, card.Width, 50 * s), 34 * s, TextAlignment.Center, OverlayStyle.Ink);
         var preview = request.Text.Length > 90 ? request.Text[..90] + "…" : request.Text;
-        text.Draw(preview, new Rectangle(card.X + 30 * s, card.Y + 80 * s, card.Width - 60 * s, 90 * s), 20 * s, TextAlignment.Center, Ink);
+        text.Draw(preview, new Rectangle(card.X + 30 * s, card.Y + 80 * s, card.Width - 60 * s, 90 * s), 20 * s, TextAlignment.Center, OverlayStyle.Ink);
         text.Draw(request.PngPath != null ? OverlayTexts.Of("share_with_picture", "with the level picture") : OverlayTexts.Of("share_text_only", "text only"),
-            new Rectangle(card.X, card.Y + 170 * s, card.Width, 30 * s), 18 * s, TextAlignment.Center, Ink);
+            new Rectangle(card.X, card.Y + 170 * s, card.Width, 30 * s), 18 * s, TextAlignment.Center, OverlayStyle.Ink);
         for (int i = 0; i < sheet.Targets.Count; i++)
-            DrawButton(buttons[i].Area, $"{i + 1}   {OverlayTexts.Target(sheet.Targets[i])}", 26 * s, focused == i);
-        DrawButton(buttons[^1].Area, OverlayTexts.Of("share_cancel", "Cancel  [Esc]"), 26 * s, focused == buttons.Count - 1);
-    }
-
-    void DrawButton(Rectangle area, string label, float size, bool focus)
-    {
-        bool hover = CheckCollisionPointRec(GetMousePosition(), area);
-        DrawRectangleRounded(area, 0.3f, 8, hover ? ButtonHover : Button);
-        if (focus) DrawRectangleRoundedLinesEx(area, 0.3f, 8, MathF.Max(2f, size / 6f), FocusRing);
-        text.Draw(label, area, size, TextAlignment.Center, ButtonText);
+            OverlayStyle.DrawButton(text, buttons[i].Area, $"{i + 1}   {OverlayTexts.Target(sheet.Targets[i])}", 26 * s, focused == i);
+        OverlayStyle.DrawButton(text, buttons[^1].Area, OverlayTexts.Of("share_cancel", "Cancel  [Esc]"), 26 * s, focused == buttons.Count - 1);
     }
 
     static bool PadPressed(GamepadButton button)
@@ -198,11 +183,5 @@ public sealed class ServiceOverlay
         for (int pad = 0; pad < 4; pad++)
             if (IsGamepadAvailable(pad) && IsGamepadButtonPressed(pad, button)) return true;
         return false;
-    }
-
-    static Rectangle Centred(Vector2 window, Vector2 offset, Vector2 size)
-    {
-        var centre = window / 2f + offset;
-        return new Rectangle(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
     }
 }

@@ -14,11 +14,6 @@ public sealed class StoreProblemScreen
     public enum Choice { Waiting, PlayWithoutSaving, Quit }
 
     static readonly Color Back = new(34, 46, 38, 255);
-    static readonly Color Card = new(250, 242, 222, 255);
-    static readonly Color Ink = new(59, 38, 22, 255);
-    static readonly Color Button = new(120, 170, 90, 255);
-    static readonly Color ButtonHover = new(140, 192, 106, 255);
-    static readonly Color White = new(255, 255, 255, 255);
 
     readonly TextDrawer text;
     readonly string reason;
@@ -59,33 +54,20 @@ public sealed class StoreProblemScreen
     public void Draw(Vector2 window)
     {
         float s = InterfaceSystem.Scale(window);
-        var card = Centred(window, Vector2.Zero, new Vector2(860, 460) * s);
+        var card = OverlayStyle.Centred(window, Vector2.Zero, new Vector2(860, 460) * s);
         var (playArea, quitArea) = Buttons(window);
         ClearBackground(Back);
-        DrawRectangleRounded(card, 0.06f, 8, Card);
-        text.Draw(title, new Rectangle(card.X, card.Y + 30 * s, card.Width, 50 * s), 38 * s, TextAlignment.Center, Ink);
-        text.Draw(reason, new Rectangle(card.X + 40 * s, card.Y + 100 * s, card.Width - 80 * s, 180 * s), 22 * s, TextAlignment.Center, Ink);
-        DrawButton(playArea, play, 24 * s);
-        DrawButton(quitArea, quit, 24 * s);
+        DrawRectangleRounded(card, 0.06f, 8, OverlayStyle.Card);
+        text.Draw(title, new Rectangle(card.X, card.Y + 30 * s, card.Width, 50 * s), 38 * s, TextAlignment.Center, OverlayStyle.Ink);
+        text.Draw(reason, new Rectangle(card.X + 40 * s, card.Y + 100 * s, card.Width - 80 * s, 180 * s), 22 * s, TextAlignment.Center, OverlayStyle.Ink);
+        OverlayStyle.DrawButton(text, playArea, play, 24 * s, false);
+        OverlayStyle.DrawButton(text, quitArea, quit, 24 * s, false);
     }
 
     static (Rectangle Play, Rectangle Quit) Buttons(Vector2 window)
     {
         float s = InterfaceSystem.Scale(window);
-        return (Centred(window, new Vector2(-210, 150) * s, new Vector2(380, 64) * s),
-            Centred(window, new Vector2(210, 150) * s, new Vector2(380, 64) * s));
-    }
-
-    void DrawButton(Rectangle area, string label, float size)
-    {
-        bool hover = CheckCollisionPointRec(GetMousePosition(), area);
-        DrawRectangleRounded(area, 0.3f, 8, hover ? ButtonHover : Button);
-        text.Draw(label, area, size, TextAlignment.Center, White);
-    }
-
-    static Rectangle Centred(Vector2 window, Vector2 offset, Vector2 size)
-    {
-        var centre = window / 2f + offset;
-        return new Rectangle(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+        return (OverlayStyle.Centred(window, new Vector2(-210, 150) * s, new Vector2(380, 64) * s),
+            OverlayStyle.Centred(window, new Vector2(210, 150) * s, new Vector2(380, 64) * s));
     }
 }
