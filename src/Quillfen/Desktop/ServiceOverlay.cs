@@ -26,7 +26,7 @@ public sealed class ServiceOverlay
     enum Screen { None, Video, Chooser }
 
     readonly TextDrawer text;
-    readonly List<(Rectangle Area, Action Press)> buttons = new();
+    readonly List<Rectangle> buttons = new();
     Screen shown;
     // The button the arrows or a pad's d-pad chose; Enter or the pad's A presses it.
     int focused;
@@ -71,7 +71,7 @@ public sealed class ServiceOverlay
             focused = Math.Min(focused, buttons.Count - 1);
             if (IsKeyPressed(KeyboardKey.Enter) || PadPressed(GamepadButton.RightFaceDown))
             {
-                buttons[focused].Press();
+                Press(focused);
                 return;
             }
         }
@@ -92,12 +92,23 @@ public sealed class ServiceOverlay
         }
         if (!IsMouseButtonPressed(MouseButton.Left)) return;
         var pointer = GetMousePosition();
-        foreach (var (area, press) in buttons)
-            if (CheckCollisionPointRec(pointer, area))
+        for (int i = 0; i < buttons.Count; i++)
+            if (CheckCollisionPointRec(pointer, buttons[i]))
             {
-                press();
+                Press(i);
                 return;
             }
+    }
+
+    // The video's one button closes it; the chooser's buttons are its targets, then Cancel.
+    void Press(int button)
+    {
+        if (shown == Screen.Video) Video?.Close();
+        else if (Sheet is { } sheet)
+        {
+            if (button < sheet.Targets.Count) sheet.Choose(button);
+            else sheet.Cancel();
+        }
     }
 
     // The buttons of the open screen for this window size; the chooser's last one is Cancel.
@@ -111,18 +122,14 @@ public sealed class ServiceOverlay
         if (video?.IsShowing == true)
         {
             shown = Screen.Video;
-            buttons.Add((OverlayStyle.Centred(window, new Vector2(0, 230) * s, new Vector2(360, 64) * s), video.Close));
+            buttons.Add(OverlayStyle.Centred(window, new Vector2(0, 230) * s, new Vector2(360, 64) * s));
         }
         else if (sheet?.Pending is { } waiting)
         {
             shown = Screen.Chooser;
             request = waiting;
-            for (int i = 0; i < sheet.Targets.Count; i++)
-            {
-                int index = i;
-                buttons.Add((OverlayStyle.Centred(window, new Vector2(0, -20 + 80 * i) * s, new Vector2(420, 64) * s), () => sheet.Choose(index)));
-            }
-            buttons.Add((OverlayStyle.Centred(window, new Vector2(0, -20 + 80 * sheet.Targets.Count) * s, new Vector2(420, 64) * s), sheet.Cancel));
+            for (int i = 0; i <= sheet.Targets.Count; i++)
+                buttons.Add(OverlayStyle.Centred(window, new Vector2(0, -20 + 80 * i) * s, new Vector2(420, 64) * s));
         }
     }
 
@@ -159,7 +166,7 @@ public sealed class ServiceOverlay
         int seconds = (int)Math.Ceiling(video.SecondsLeft);
         text.Draw(OverlayTexts.Of("video_title", "Rewarded video"), OverlayStyle.Centred(window, new Vector2(0, 110) * s, new Vector2(800, 50) * s), 40 * s, TextAlignment.Center, OverlayStyle.ButtonText);
         text.Draw(OverlayTexts.Of("video_reward_in", "Reward in {0} s").Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), OverlayStyle.Centred(window, new Vector2(0, 160) * s, new Vector2(800, 40) * s), 28 * s, TextAlignment.Center, OverlayStyle.ButtonText);
-        OverlayStyle.DrawButton(text, buttons[0].Area, OverlayTexts.Of("video_close", "Close without reward  [Esc]"), 22 * s, focused == 0);
+        OverlayStyle.DrawButton(text, buttons[0], OverlayTexts.Of("video_close", "Close without reward  [Esc]"), 22 * s, focused == 0);
     }
 
     void DrawChooser(Vector2 window, float s, DesktopShareSheet sheet, ShareRequest request)
@@ -174,8 +181,8 @@ public sealed class ServiceOverlay
         text.Draw(request.PngPath != null ? OverlayTexts.Of("share_with_picture", "with the level picture") : OverlayTexts.Of("share_text_only", "text only"),
             new Rectangle(card.X, card.Y + 170 * s, card.Width, 30 * s), 18 * s, TextAlignment.Center, OverlayStyle.Ink);
         for (int i = 0; i < sheet.Targets.Count; i++)
-            OverlayStyle.DrawButton(text, buttons[i].Area, $"{i + 1}   {OverlayTexts.Target(sheet.Targets[i])}", 26 * s, focused == i);
-        OverlayStyle.DrawButton(text, buttons[^1].Area, OverlayTexts.Of("share_cancel", "Cancel  [Esc]"), 26 * s, focused == buttons.Count - 1);
+            OverlayStyle.DrawButton(text, buttons[i], $"{i + 1}   {OverlayTexts.Target(sheet.Targets[i])}", 26 * s, focused == i);
+        OverlayStyle.DrawButton(text, buttons[^1], OverlayTexts.Of("share_cancel", "Cancel  [Esc]"), 26 * s, focused == buttons.Count - 1);
     }
 
     static bool PadPressed(GamepadButton button)
