@@ -34,6 +34,12 @@ public sealed class ServiceOverlay
     ShareRequest? request;
     string? notice;
     double noticeUntil;
+    // Words that change only with the countdown's second or a new share, built then rather than each frame.
+    int countdownSeconds = -1;
+    string countdown = "";
+    ShareRequest? worded;
+    string preview = "";
+    readonly List<string> targetLabels = new();
 
     public ServiceOverlay(TextDrawer text) => this.text = text;
 
@@ -164,8 +170,13 @@ public sealed class ServiceOverlay
             DrawCircleLinesV(centre, r, new Color(120, 190, 140, 200 - 50 * i));
         }
         int seconds = (int)Math.Ceiling(video.SecondsLeft);
+        if (seconds != countdownSeconds)
+        {
+            countdownSeconds = seconds;
+            countdown = OverlayTexts.Of("video_reward_in", "Reward in {0} s").Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        }
         text.Draw(OverlayTexts.Of("video_title", "Rewarded video"), OverlayStyle.Centred(window, new Vector2(0, 110) * s, new Vector2(800, 50) * s), 40 * s, TextAlignment.Center, OverlayStyle.ButtonText);
-        text.Draw(OverlayTexts.Of("video_reward_in", "Reward in {0} s").Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), OverlayStyle.Centred(window, new Vector2(0, 160) * s, new Vector2(800, 40) * s), 28 * s, TextAlignment.Center, OverlayStyle.ButtonText);
+        text.Draw(countdown, OverlayStyle.Centred(window, new Vector2(0, 160) * s, new Vector2(800, 40) * s), 28 * s, TextAlignment.Center, OverlayStyle.ButtonText);
         OverlayStyle.DrawButton(text, buttons[0], OverlayTexts.Of("video_close", "Close without reward  [Esc]"), 22 * s, focused == 0);
     }
 
@@ -176,12 +187,18 @@ public sealed class ServiceOverlay
         var card = OverlayStyle.Centred(window, new Vector2(0, -20 + 40 * (rows - 1) - 100) * s, new Vector2(560, 300 + 80 * rows) * s);
         DrawRectangleRounded(card, 0.08f, 8, OverlayStyle.Card);
         text.Draw(OverlayTexts.Of("share_chooser_title", ShareRequest.ChooserTitle), new Rectangle(card.X, card.Y + 20 * s, card.Width, 50 * s), 34 * s, TextAlignment.Center, OverlayStyle.Ink);
-        var preview = request.Text.Length > 90 ? request.Text[..90] + "…" : request.Text;
+        if (!ReferenceEquals(request, worded))
+        {
+            worded = request;
+            preview = request.Text.Length > 90 ? request.Text[..90] + "…" : request.Text;
+            targetLabels.Clear();
+            for (int i = 0; i < sheet.Targets.Count; i++) targetLabels.Add($"{i + 1}   {OverlayTexts.Target(sheet.Targets[i])}");
+        }
         text.Draw(preview, new Rectangle(card.X + 30 * s, card.Y + 80 * s, card.Width - 60 * s, 90 * s), 20 * s, TextAlignment.Center, OverlayStyle.Ink);
         text.Draw(request.PngPath != null ? OverlayTexts.Of("share_with_picture", "with the level picture") : OverlayTexts.Of("share_text_only", "text only"),
             new Rectangle(card.X, card.Y + 170 * s, card.Width, 30 * s), 18 * s, TextAlignment.Center, OverlayStyle.Ink);
         for (int i = 0; i < sheet.Targets.Count; i++)
-            OverlayStyle.DrawButton(text, buttons[i], $"{i + 1}   {OverlayTexts.Target(sheet.Targets[i])}", 26 * s, focused == i);
+            OverlayStyle.DrawButton(text, buttons[i], targetLabels[i], 26 * s, focused == i);
         OverlayStyle.DrawButton(text, buttons[^1], OverlayTexts.Of("share_cancel", "Cancel  [Esc]"), 26 * s, focused == buttons.Count - 1);
     }
 
