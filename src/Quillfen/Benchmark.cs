@@ -131,12 +131,7 @@ public static class Benchmark
     }
 
     // Frames holding exactly one physics step each: milliseconds per frame.
-    static double FramesWithOneStep(Runtime runtime, int count)
-    {
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < count; i++) runtime.Frame(Time.FixedStep);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / count;
-    }
+    static double FramesWithOneStep(Runtime runtime, int count) => Frames(runtime, Time.FixedStep, count);
 
     // The library's step alone on the same world: milliseconds per step.
     static double LibrarySteps(Runtime runtime, int count)
@@ -147,11 +142,13 @@ public static class Benchmark
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / count;
     }
 
-    // Frames as the game runs them, 1/60 s each (five steps in six frames).
-    static double RealFrames(Runtime runtime, int count)
+    /// <summary>Frames as the game runs them, 1/60 s each (five steps in six frames): milliseconds per frame.</summary>
+    public static double RealFrames(Runtime runtime, int count) => Frames(runtime, HeadlessRunner.FrameTime, count);
+
+    static double Frames(Runtime runtime, float frameTime, int count)
     {
         long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < count; i++) runtime.Frame(HeadlessRunner.FrameTime);
+        for (int i = 0; i < count; i++) runtime.Frame(frameTime);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / count;
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quillfen.Game.Effects;
 using Quillfen.Platform.Physics;
@@ -14,7 +13,7 @@ static class ParticleBench
 
     public static double Measure(Session session, Runtime runtime, int frames)
     {
-        double without = Frames(runtime, frames);
+        double without = Benchmark.RealFrames(runtime, frames);
         var holder = new GameObject("BenchBasin");
         holder.Transform.Position = new Vector3(At, -5f, 0f);
         holder.Layer = LayerMask.NameToLayer("Ground");
@@ -30,17 +29,10 @@ static class ParticleBench
             drop.GetComponent<DynamicParticle>()!.SetLifeTime(1e6f);
             drops.Add(drop);
         }
-        Frames(runtime, 60);
-        double with = Frames(runtime, frames);
+        Benchmark.RealFrames(runtime, 60);
+        double with = Benchmark.RealFrames(runtime, frames);
         foreach (var drop in drops) GameObject.DestroyImmediate(drop);
         GameObject.DestroyImmediate(holder);
         return with - without;
-    }
-
-    static double Frames(Runtime runtime, int count)
-    {
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < count; i++) runtime.Frame(HeadlessRunner.FrameTime);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / count;
     }
 }
