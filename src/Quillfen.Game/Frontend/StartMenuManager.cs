@@ -75,9 +75,9 @@ public class StartMenuManager : Behaviour
 
         InvokeRepeating(nameof(SpawnLeaf), 12f, 12f);
 
-        currentChooseChapter = ReadCreated(ProgressKeys.CurrentChooseChapter, ProgressKeys.CurrentChooseChapterDefault);
+        currentChooseChapter = ProgressKeys.ReadCreated(ProgressKeys.CurrentChooseChapter, ProgressKeys.CurrentChooseChapterDefault);
 
-        highestChapter = ReadCreated(ProgressKeys.HighestChapter, ProgressKeys.HighestChapterDefault);
+        highestChapter = ProgressKeys.ReadCreated(ProgressKeys.HighestChapter, ProgressKeys.HighestChapterDefault);
         if (currentChooseChapter > highestChapter)
         {
             currentChooseChapter = highestChapter;
@@ -103,7 +103,7 @@ public class StartMenuManager : Behaviour
         smartIndexText!.Value = Localized("your_intelligenc_index") + ": " + Calculator.CalculateSmartIndex().ToString(CultureInfo.InvariantCulture) + " PLP";
 
         if (!store.Contains(ProgressKeys.SoundOn)) SettingsArrays.WriteBool(ProgressKeys.SoundOn, ProgressKeys.SoundOnDefault);
-        soundOn = store.ReadInt(ProgressKeys.SoundOn) == 1;
+        soundOn = SettingsArrays.ReadBool(ProgressKeys.SoundOn);
         SoundSetting(soundOn);
 
         MarkDews(currentChooseChapter);
@@ -173,7 +173,7 @@ public class StartMenuManager : Behaviour
 
     void displayChapter(int chapter)
     {
-        int h = ReadCreated(ProgressKeys.HighestLevel(chapter), ProgressKeys.HighestLevelDefault);
+        int h = ProgressKeys.ReadCreated(ProgressKeys.HighestLevel(chapter), ProgressKeys.HighestLevelDefault);
         SettingsStore.Current.WriteInt(ProgressKeys.CurrentChooseLevel, h);
         currentChooseLevel = h;
         // Locked levels are drawn locked (greyed, not pressable); a level whose scene is not built
@@ -267,7 +267,7 @@ public class StartMenuManager : Behaviour
     /// the texts the menu makes itself take the language that may have changed.</summary>
     public void SettingsClosed()
     {
-        soundOn = SettingsStore.Current.ReadInt(ProgressKeys.SoundOn) == 1;
+        soundOn = SettingsArrays.ReadBool(ProgressKeys.SoundOn);
         SoundSetting(soundOn);
         smartIndexText!.Value = Localized("your_intelligenc_index") + ": " + Calculator.CalculateSmartIndex().ToString(CultureInfo.InvariantCulture) + " PLP";
         displayButtonSelection(currentChooseLevel);
@@ -357,11 +357,4 @@ public class StartMenuManager : Behaviour
     }
 
     static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);
-
-    static int ReadCreated(string key, int defaultValue)
-    {
-        var store = SettingsStore.Current;
-        if (!store.Contains(key)) store.WriteInt(key, defaultValue);
-        return store.ReadInt(key);
-    }
 }

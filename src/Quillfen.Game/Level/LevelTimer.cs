@@ -13,14 +13,14 @@ public class LevelTimer : Behaviour
 
     int shownTenths = -1;
 
-    protected override void Start() => Show(SettingsStore.Current.ReadInt(ShowTimerKey) == 1);
+    protected override void Start() => Show(SettingsArrays.ReadBool(ShowTimerKey));
 
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.T))
         {
             bool show = !label!.Enabled;
-            SettingsStore.Current.WriteInt(ShowTimerKey, show ? 1 : 0);
+            SettingsArrays.WriteBool(ShowTimerKey, show);
             Show(show);
         }
         if (!label!.Enabled) return;
