@@ -69,7 +69,7 @@ public class ControlsPanel : Behaviour
         listening = action;
         listenFrame = Time.FrameCount;
         focus!.Enabled = false;
-        values[action].Value = Localized("controls_press_key");
+        values[action].Value = LocalizationManager.Localized("controls_press_key");
         notice!.Value = "";
     }
 
@@ -78,7 +78,7 @@ public class ControlsPanel : Behaviour
     {
         Input.Bindings.ResetToDefaults();
         PlayerSettings.SaveBindings();
-        StopListening(Localized("controls_reset_done"));
+        StopListening(LocalizationManager.Localized("controls_reset_done"));
     }
 
     void Bind(Key key)
@@ -87,7 +87,7 @@ public class ControlsPanel : Behaviour
         var taken = Input.Bindings.Rebind(action, key);
         PlayerSettings.SaveBindings();
         StopListening(taken is InputAction other
-            ? Localized("controls_taken").Replace("{key}", key.ToString(), StringComparison.Ordinal).Replace("{action}", ActionName(other), StringComparison.Ordinal)
+            ? LocalizationManager.Localized("controls_taken").Replace("{key}", key.ToString(), StringComparison.Ordinal).Replace("{action}", ActionName(other), StringComparison.Ordinal)
             : "");
     }
 
@@ -109,7 +109,5 @@ public class ControlsPanel : Behaviour
             values[i].Value = string.Join(", ", Input.Bindings.KeysOf(Bindings.Actions[i]));
     }
 
-    public static string ActionName(InputAction action) => Localized("action_" + action.ToString().ToLowerInvariant());
-
-    static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);
+    public static string ActionName(InputAction action) => LocalizationManager.Localized("action_" + action.ToString().ToLowerInvariant());
 }

@@ -82,6 +82,9 @@ public class LocalizationManager : Behaviour
         return instance ?? manager;
     }
 
+    /// <summary>The text of a key in the current table, making the manager when none is running.</summary>
+    public static string Localized(string key) => Ensure().GetLocalizedValue(key);
+
     public string GetLocalizedValue(string key) =>
         key != null && localizedText.TryGetValue(key, out var value) ? value : missingTextString;
 

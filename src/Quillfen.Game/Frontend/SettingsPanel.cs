@@ -108,10 +108,10 @@ public class SettingsPanel : Behaviour
         Row.Effects => Percent(PlayerSettings.EffectsVolume),
         Row.Fullscreen => OnOff(PlayerSettings.Fullscreen),
         Row.Language => PlayerSettings.Language.Length == 0
-            ? Localized("settings_language_system")
+            ? LocalizationManager.Localized("settings_language_system")
             : PlayerSettings.LanguageNames[Array.IndexOf(PlayerSettings.Languages, PlayerSettings.Language)],
         Row.ReducedMotion => OnOff(PlayerSettings.ReducedMotion),
-        _ => Localized(PlayerSettings.OnScreenButtons switch
+        _ => LocalizationManager.Localized(PlayerSettings.OnScreenButtons switch
         {
             OnScreenButtons.Shown => "settings_buttons_shown",
             OnScreenButtons.Hidden => "settings_buttons_hidden",
@@ -121,7 +121,5 @@ public class SettingsPanel : Behaviour
 
     static string Percent(int volume) => "< " + (volume * 10).ToString(CultureInfo.InvariantCulture) + "% >";
 
-    static string OnOff(bool on) => Localized(on ? "settings_on" : "settings_off");
-
-    static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);
+    static string OnOff(bool on) => LocalizationManager.Localized(on ? "settings_on" : "settings_off");
 }

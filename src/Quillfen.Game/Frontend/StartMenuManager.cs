@@ -100,7 +100,7 @@ public class StartMenuManager : Behaviour
             else if (highestChapter == 2) unlockedImage2.GameObject.SetActive(true);
         }
 
-        smartIndexText!.Value = Localized("your_intelligenc_index") + ": " + Calculator.CalculateSmartIndex().ToString(CultureInfo.InvariantCulture) + " PLP";
+        smartIndexText!.Value = LocalizationManager.Localized("your_intelligenc_index") + ": " + Calculator.CalculateSmartIndex().ToString(CultureInfo.InvariantCulture) + " PLP";
 
         if (!store.Contains(ProgressKeys.SoundOn)) SettingsArrays.WriteBool(ProgressKeys.SoundOn, ProgressKeys.SoundOnDefault);
         soundOn = SettingsArrays.ReadBool(ProgressKeys.SoundOn);
@@ -195,7 +195,7 @@ public class StartMenuManager : Behaviour
         availbleSession!.SetActive(true);
         notAvailbleSession!.SetActive(false);
         needToUpdateApp!.SetActive(false);
-        infoText!.Value = Localized("level") + ": " + level.ToString(CultureInfo.InvariantCulture);
+        infoText!.Value = LocalizationManager.Localized("level") + ": " + level.ToString(CultureInfo.InvariantCulture);
         starManager!.displayStars(currentChooseChapter, level);
         for (int i = 0; i < buttons.Count; i++)
         {
@@ -269,7 +269,7 @@ public class StartMenuManager : Behaviour
     {
         soundOn = SettingsArrays.ReadBool(ProgressKeys.SoundOn);
         SoundSetting(soundOn);
-        smartIndexText!.Value = Localized("your_intelligenc_index") + ": " + Calculator.CalculateSmartIndex().ToString(CultureInfo.InvariantCulture) + " PLP";
+        smartIndexText!.Value = LocalizationManager.Localized("your_intelligenc_index") + ": " + Calculator.CalculateSmartIndex().ToString(CultureInfo.InvariantCulture) + " PLP";
         displayButtonSelection(currentChooseLevel);
     }
 
@@ -315,7 +315,7 @@ public class StartMenuManager : Behaviour
         string? file = ScreenshotFile.IfWritten(screenShotPath);
         try
         {
-            PhoneServices.ShareSheet.Share(Localized("share_text_1"), file, "", "");
+            PhoneServices.ShareSheet.Share(LocalizationManager.Localized("share_text_1"), file, "", "");
         }
         catch (Exception ex)
         {
@@ -355,6 +355,4 @@ public class StartMenuManager : Behaviour
     {
         menuNotice?.StartFadding(message);
     }
-
-    static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);
 }

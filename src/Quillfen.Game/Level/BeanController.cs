@@ -431,11 +431,9 @@ public class BeanController : Behaviour
         SettingsArrays.WriteIntArray(ProgressKeys.SpendTimes(c), spend);
 
         int n = tried[highest - 1];
-        string unit = " " + Localized(n <= 1 ? "time" : "times");
-        updateTriedTimeText = Localized("you_tried") + " " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + unit;
+        string unit = " " + LocalizationManager.Localized(n <= 1 ? "time" : "times");
+        updateTriedTimeText = LocalizationManager.Localized("you_tried") + " " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + unit;
     }
-
-    static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);
 
     /// <summary>Asks for the level screenshot.</summary>
     public void TakeScreenshot()

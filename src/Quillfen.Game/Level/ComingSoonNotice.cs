@@ -10,6 +10,6 @@ public static class ComingSoonNotice
     public const string Key = "level_coming_soon";
 
     public static string For(LevelId level) =>
-        LocalizationManager.Ensure().GetLocalizedValue(Key).Replace("{0}",
+        LocalizationManager.Localized(Key).Replace("{0}",
             level.Chapter.ToString(CultureInfo.InvariantCulture) + "-" + level.Level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

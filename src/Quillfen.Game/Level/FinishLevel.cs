@@ -39,7 +39,7 @@ public class FinishLevel : Behaviour
     {
         if (startedUp) return;
         startedUp = true;
-        body = Localized("share_text_2_help_me");
+        body = LocalizationManager.Localized("share_text_2_help_me");
         Log.Info(body);
         ShowDewCount(ReadDewsCreating());
         if (Purchaser.instance != null) Purchaser.instance.faddingObject = faddingObject;
@@ -61,7 +61,7 @@ public class FinishLevel : Behaviour
 
         gameWinObjects.SetActive(true);
         gameOverObjects.SetActive(false);
-        body = Localized("share_text_3_pass_level");
+        body = LocalizationManager.Localized("share_text_3_pass_level");
         Log.Info(isGotDew ? "True" : "False");
 
         var (c, l) = LevelId.Current;
@@ -238,6 +238,4 @@ public class FinishLevel : Behaviour
     void ShowDewCount(int dews) => numberOfDewText.Value = dews.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static void Pulse(GameObject target) => target.GetComponent<AnimationHandler>()?.AnimateUpgrade();
-
-    static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);
 }

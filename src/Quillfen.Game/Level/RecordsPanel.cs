@@ -23,7 +23,7 @@ public class RecordsPanel : Behaviour
     public void Open()
     {
         int chapter = LevelId.Current.Chapter;
-        title!.Value = Localized("records") + " · " + Localized("chapter") + " " + chapter.ToString(CultureInfo.InvariantCulture);
+        title!.Value = LocalizationManager.Localized("records") + " · " + LocalizationManager.Localized("chapter") + " " + chapter.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < rows.Count; i++)
         {
             var level = new LevelId(chapter, i + 1);
@@ -49,6 +49,4 @@ public class RecordsPanel : Behaviour
             if (!b.IsDestroyed) b.Interactable = true;
         heldButtons.Clear();
     }
-
-    static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);
 }

@@ -15,15 +15,13 @@ public class ResultSummary : Behaviour
     {
         if (bean == null) return;
         var level = LevelId.Current;
-        string line = Localized("level") + " " + level.Chapter.ToString(CultureInfo.InvariantCulture) + "-" + level.Level.ToString(CultureInfo.InvariantCulture)
-            + "   " + Localized("result_time") + " " + LevelTimeText.Of(bean.levelTimer);
+        string line = LocalizationManager.Localized("level") + " " + level.Chapter.ToString(CultureInfo.InvariantCulture) + "-" + level.Level.ToString(CultureInfo.InvariantCulture)
+            + "   " + LocalizationManager.Localized("result_time") + " " + LevelTimeText.Of(bean.levelTimer);
         int best = LevelRecords.BestTimeMilliseconds(level);
-        if (best > 0) line += "   " + Localized("result_best") + " " + LevelTimeText.Of(best / 1000f);
+        if (best > 0) line += "   " + LocalizationManager.Localized("result_best") + " " + LevelTimeText.Of(best / 1000f);
         int fewest = LevelRecords.FewestTries(level);
-        if (fewest > 0) line += "   " + Localized("result_fewest_tries") + " " + fewest.ToString(CultureInfo.InvariantCulture);
+        if (fewest > 0) line += "   " + LocalizationManager.Localized("result_fewest_tries") + " " + fewest.ToString(CultureInfo.InvariantCulture);
         summary!.Value = line;
-        keys!.Value = Localized("result_keys");
+        keys!.Value = LocalizationManager.Localized("result_keys");
     }
-
-    static string Localized(string key) => LocalizationManager.Ensure().GetLocalizedValue(key);
 }
