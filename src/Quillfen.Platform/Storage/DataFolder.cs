@@ -35,7 +35,9 @@ public static class DataFolder
         var probe = Path.Combine(folder, ProbeName);
         try
         {
-            using (var file = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Shared, so two copies started at the same moment both pass here and the second is then
+            // refused by the folder's lock with the right reason, not by a sharing violation.
+            using (var file = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
             {
                 file.WriteByte(0);
                 file.Flush(flushToDisk: true);

@@ -66,4 +66,15 @@ public sealed class DataFolderTests
 
         Assert.Equal($"{temp.File("Quillfen")} is a file, not a folder", problem);
     }
+
+    [Fact]
+    public void Copies_probing_the_same_folder_at_once_all_pass()
+    {
+        using var temp = new TempFolder();
+        var problems = new string?[64];
+
+        Parallel.For(0, problems.Length, i => problems[i] = DataFolder.Prepare(temp.Path));
+
+        Assert.All(problems, Assert.Null);
+    }
 }
