@@ -76,7 +76,30 @@ public static class Benchmark
         if (ReplaySpeed.Measure(scene) is { } replay)
             output.WriteLine(string.Format(c, "one-off replay:       {0:0.0} s of game in {1:0} ms past a start-up of {2:0} ms: {3:0}x real time",
                 replay.GameSeconds, replay.ReplayMs - replay.StartMs, replay.StartMs, replay.GameSeconds * 1000 / Math.Max(1, replay.ReplayMs - replay.StartMs)));
+        WriteWindowFigures(scene, output);
         return 0;
+    }
+
+    const double MemoryGoalBytes = 150e6;
+    const double StartGoalRatio = 1.5;
+
+    static void WriteWindowFigures(string scene, TextWriter output)
+    {
+        if (WindowFigures.Problem() is { } problem)
+        {
+            output.WriteLine($"window figures:       {problem}: memory and start-up against an empty window not measured");
+            return;
+        }
+        var c = CultureInfo.InvariantCulture;
+        var w = WindowFigures.Measure(scene);
+        if (w.GameBytes is { } game && w.EmptyBytes is { } empty)
+            output.WriteLine(string.Format(c, "window memory:        {0:0.0} MB peak playing {1} for {2} frames against {3:0.0} MB for an empty window: {4:0.00}x (goal {5:0} MB: {6})",
+                game / 1e6, scene, WindowFigures.LevelFrames, empty / 1e6, game / empty, MemoryGoalBytes / 1e6, game <= MemoryGoalBytes ? "met" : "not met"));
+        else output.WriteLine("window memory:        not measured: no window child reported its peak memory");
+        if (w.MenuMs is { } menu && w.EmptyMs is { } bare)
+            output.WriteLine(string.Format(c, "window start-up:      {0:0} ms from process start to the start menu's first drawn frame against {1:0} ms for an empty window: {2:0.00}x (goal {3:0.0}x: {4})",
+                menu, bare, menu / bare, StartGoalRatio, menu / bare <= StartGoalRatio ? "met" : "not met"));
+        else output.WriteLine("window start-up:      not measured: no window child reported its first frame");
     }
 
     // Objects added far beyond the level, so that they only cost what being there costs.

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Quillfen;
 
-public enum RunMode { Window, Headless, Bench, Validate, Hints }
+public enum RunMode { Window, Headless, Bench, Validate, Hints, EmptyWindow }
 
 /// <summary>What the player or a script asked for on the command line.</summary>
 public sealed class CommandLine
@@ -19,11 +19,14 @@ public sealed class CommandLine
                                                         run without a window at 1/60 s a frame; prints one
                                                         JSON line: scene, frames, outcome, levelTime, state
           quillfen bench [--scene NAME] [--frames N]    headless cost of a frame against the bare physics step,
-                                                        allocations, scene load and start-up
+                                                        allocations, scene load and start-up; with a display,
+                                                        the window's peak memory and start-up against an empty window
           quillfen --validate                           check every scene and prefab
           quillfen hints                                record each level's hint from its solution
                                                         replay into assets/hints (run from the repository)
         every mode takes --data-dir DIR (saves, log); window and headless take --replay and --seed
+        for the bench's own child runs: --figures (window: print "first drawn frame" once it is drawn and
+        "peak memory N" bytes at the end), --empty-window (open a bare window, draw a frame, same lines)
         """;
 
     public RunMode Mode { get; private set; } = RunMode.Window;
@@ -34,6 +37,8 @@ public sealed class CommandLine
     public string? DataDir { get; private set; }
     /// <summary>The window's size at opening, when asked for (--size WxH).</summary>
     public (int Width, int Height)? Size { get; private set; }
+    /// <summary>The window reports its first drawn frame and its peak memory on standard output (for the bench).</summary>
+    public bool Figures { get; private set; }
     /// <summary>The seed asked for; without one, window play takes a fresh seed and every other run 0.</summary>
     public int? Seed { get; private set; }
 
@@ -52,7 +57,15 @@ public sealed class CommandLine
                 case "bench":
                 case "--validate":
                 case "hints":
-                    var mode = arg switch { "--headless" => RunMode.Headless, "bench" => RunMode.Bench, "hints" => RunMode.Hints, _ => RunMode.Validate };
+                case "--empty-window":
+                    var mode = arg switch
+                    {
+                        "--headless" => RunMode.Headless,
+                        "bench" => RunMode.Bench,
+                        "hints" => RunMode.Hints,
+                        "--empty-window" => RunMode.EmptyWindow,
+                        _ => RunMode.Validate,
+                    };
                     if (modeGiven && line.Mode != mode)
                     {
                         error = $"{arg} cannot be combined with another mode";
@@ -65,6 +78,9 @@ public sealed class CommandLine
                     }
                     line.Mode = mode;
                     modeGiven = true;
+                    break;
+                case "--figures":
+                    line.Figures = true;
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, out var scene, out error)) return null;
@@ -125,6 +141,9 @@ public sealed class CommandLine
         if (Mode == RunMode.Validate && (Scene != null || Frames != null || Replay != null))
             return "--validate takes only --data-dir";
         if (Mode == RunMode.Bench && Replay != null) return "bench takes --scene, --frames, --seed and --data-dir";
+        if (Figures && Mode != RunMode.Window) return "--figures needs the window";
+        if (Mode == RunMode.EmptyWindow && (Scene != null || Frames != null || Replay != null || Size != null || Figures))
+            return "--empty-window takes no other options";
         if (Mode == RunMode.Hints && (Scene != null || Frames != null || Replay != null)) return "hints takes only --data-dir";
         return null;
     }

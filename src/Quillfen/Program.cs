@@ -19,6 +19,8 @@ public static class Program
             errors.WriteLine(CommandLine.Usage);
             return 2;
         }
+        // The bench's yardstick: a bare window, with nothing of the game started.
+        if (line.Mode == RunMode.EmptyWindow) return Desktop.EmptyWindow.Run(output, errors);
         using var game = GameStartup.Start(line, errors);
         if (game == null) return 1;
         if (game.StoreProblem != null && line.Mode != RunMode.Window)
@@ -34,7 +36,7 @@ public static class Program
             RunMode.Headless => HeadlessRunner.Run(game, line, signals, output, errors),
             RunMode.Bench => Benchmark.Run(game, line, output, errors),
             RunMode.Hints => HintsCommand.Run(Path.GetFullPath("assets"), output, errors),
-            _ => Desktop.DesktopHost.Run(game, line, signals, errors),
+            _ => Desktop.DesktopHost.Run(game, line, signals, output, errors),
         };
     }
 }

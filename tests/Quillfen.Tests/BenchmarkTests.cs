@@ -20,5 +20,7 @@ public sealed class BenchmarkTests
         Assert.Matches(@"scene load:\s+" + ms + " against " + ms + @" to parse its ([2-9]|\d\d+) files: \d+\.\d\dx", run.Output);
         Assert.Matches(@"scene loads, \d+ scenes: \d+\.\d\dx the parse at the 95th percentile", run.Output);
         Assert.Matches(@"start-up:\s+runtime .*content .*store .*first frame " + ms + ", total " + ms, run.Output);
+        // The window's figures come from children of the game's own executable, which a test host is not.
+        Assert.Matches(@"window figures:\s+need (a display|the game's own executable).*: memory and start-up against an empty window not measured", run.Output);
     }
 }

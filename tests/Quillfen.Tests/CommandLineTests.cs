@@ -22,6 +22,8 @@ public sealed class CommandLineTests
     [InlineData("--headless", "bench", "--scene", "Sandbox")]
     [InlineData("--headless", "hints")]
     [InlineData("hints", "--scene", "Sandbox")]
+    [InlineData("--headless", "--scene", "Sandbox", "--figures")]
+    [InlineData("--empty-window", "--scene", "Sandbox")]
     [InlineData("--headless", "--scene", "Sandbox", "--data-dir", "")]
     [InlineData("--headless", "--scene", "Sandbox", "--data-dir", "  ")]
     public void Bad_options_print_usage_and_exit_2(params string[] args)

@@ -30,6 +30,14 @@ public static class WindowChild
     public static (int ExitCode, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
         string? programFolder = null, bool startAgain = true)
     {
+        var (exitCode, _, errors) = RunWithOutput(args, environment, programFolder, startAgain);
+        return (exitCode, errors);
+    }
+
+    /// <summary><see cref="Run"/>, with the child's standard output too.</summary>
+    public static (int ExitCode, string Output, string Errors) RunWithOutput(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        string? programFolder = null, bool startAgain = true)
+    {
         if (!HasDisplay)
             throw new InvalidOperationException("No DISPLAY although CI is set: run the window tests under xvfb-run -a -s \"-screen 0 1280x720x24 -noreset\"");
         var start = new ProcessStartInfo("dotnet");
@@ -45,9 +53,9 @@ public static class WindowChild
         for (int attempt = 1; ; attempt++)
         {
             long logBefore = log != null && File.Exists(log) ? new FileInfo(log).Length : 0;
-            var (exitCode, _, errors) = ChildProcess.Run(start, Limit);
+            var (exitCode, output, errors) = ChildProcess.Run(start, Limit);
             var failedStart = startAgain && attempt <= StartsAgain ? FailedStart(exitCode, errors, log, logBefore) : null;
-            if (failedStart == null) return (exitCode, notes + errors);
+            if (failedStart == null) return (exitCode, output, notes + errors);
             var note = $"[window test] start {attempt} of {start.ArgumentList[0]} {string.Join(' ', start.ArgumentList.Skip(1))} " +
                 $"failed before its first frame ({failedStart}); starting it again";
             notes += note + "\n";

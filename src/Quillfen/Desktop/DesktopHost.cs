@@ -18,8 +18,9 @@ namespace Quillfen.Desktop;
 public static class DesktopHost
 {
     public const int Width = 1280, Height = 720;
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 
-    public static int Run(GameStartup game, CommandLine line, QuitSignals signals, TextWriter errors)
+    public static int Run(GameStartup game, CommandLine line, QuitSignals signals, TextWriter output, TextWriter errors)
     {
         if (DisplayCheck.Problem(HostPlatform.Current) is { } noDisplay)
         {
@@ -31,7 +32,7 @@ public static class DesktopHost
         // Finding the font files, the characters they must hold and rasterising them needs no window:
         // it goes on while the window and the sound device open.
         var preparedFonts = Task.Run(() => FontSet.Prepare(FontFiles.Chain(), FontSet.StandardCodepoints(GameStartup.AssetsFolder)));
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(WindowFlags);
         InitWindow(line.Size?.Width ?? Width, line.Size?.Height ?? Height, "Quillfen");
         if (!IsWindowReady())
         {
@@ -86,7 +87,8 @@ public static class DesktopHost
             }
             var session = SceneOpener.Open(game, line, frame.Input, errors, out _, out exitCode);
             StartupPhases.Mark("session and first scene");
-            if (session != null) exitCode = Loop(game, session.Runtime, line, signals, frame);
+            if (session != null) exitCode = Loop(game, session.Runtime, line, signals, frame, output);
+            if (line.Figures) PeakMemory.Report(output);
         }
         finally
         {
@@ -134,7 +136,7 @@ public static class DesktopHost
     sealed record FrameParts(WorldDrawer World, InterfaceDrawer Ui, ServiceOverlay Overlay, UnsavedBanner Banner, FontSet Fonts,
         RaylibAudioOutput? Audio, ScreenCaptureQueue Capture, RaylibInput Input);
 
-    static int Loop(GameStartup game, Runtime runtime, CommandLine line, QuitSignals signals, FrameParts parts)
+    static int Loop(GameStartup game, Runtime runtime, CommandLine line, QuitSignals signals, FrameParts parts, TextWriter output)
     {
         var (world, ui, overlay, banner, fonts, audio, capture, input) = parts;
         int frames = 0;
@@ -185,6 +187,7 @@ public static class DesktopHost
             if (frames == 1)
             {
                 StartupPhases.Mark("first drawn frame");
+                if (line.Figures) output.WriteLine(PeakMemory.FirstFrameLine);
                 Log.Info("Start-up: " + StartupPhases.Describe());
             }
 

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quillfen.Platform.Services;
+
+namespace Quillfen;
+
+/// <summary>What the window costs against a bare raylib window opened by the same program: the peak
+/// memory while a level plays, and the time from process start to the start menu's first drawn frame.
+/// Each is a child process of this executable (<c>--figures</c> makes it report; <c>--empty-window</c>
+/// is the yardstick), best of a few tries, so the figures are the game process's own, not the
+/// display server's.</summary>
+public static class WindowFigures
+{
+    const int Tries = 3;
+    /// <summary>Frames of the level in the memory run: long enough for its art, its sounds and a few
+    /// collections to have happened.</summary>
+    public const int LevelFrames = 600;
+    const string MenuScene = "MenuScreen";
+    static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    public readonly record struct Result(double? GameBytes, double? EmptyBytes, double? MenuMs, double? EmptyMs);
+
+    readonly record struct Child(double? FirstFrameMs, double? PeakBytes);
+
+    /// <summary>Why the figures cannot be taken here (no display, or this is not the game's own
+    /// executable), or null when they can.</summary>
+    public static string? Problem()
+    {
+        if (Desktop.DisplayCheck.Problem(HostPlatform.Current) is { } noDisplay) return $"need a display ({noDisplay})";
+        var program = Environment.ProcessPath;
+        if (program == null || !Path.GetFileNameWithoutExtension(program).Equals("quillfen", StringComparison.OrdinalIgnoreCase))
+            return "need the game's own executable";
+        return null;
+    }
+
+    /// <summary>The best of each figure over the tries; a figure no child gave is null.</summary>
+    public static Result Measure(string levelScene)
+    {
+        var program = Environment.ProcessPath!;
+        double? gameBytes = null, emptyBytes = null, menuMs = null, emptyMs = null;
+        for (int i = 0; i < Tries; i++)
+        {
+            var empty = Run(program, ["--empty-window"]);
+            var menu = Run(program, ["--scene", MenuScene, "--frames", "1", "--figures"]);
+            var level = Run(program, ["--scene", levelScene, "--frames", LevelFrames.ToString(CultureInfo.InvariantCulture), "--figures"]);
+            emptyMs = Least(emptyMs, empty.FirstFrameMs);
+            emptyBytes = Least(emptyBytes, empty.PeakBytes);
+            menuMs = Least(menuMs, menu.FirstFrameMs);
+            gameBytes = Least(gameBytes, level.PeakBytes);
+        }
+        return new Result(gameBytes, emptyBytes, menuMs, emptyMs);
+    }
+
+    static double? Least(double? best, double? next) => next == null ? best : best == null ? next : Math.Min(best.Value, next.Value);
+
+    // A child that fails (the display dropped it, say) gives nothing: the other tries stand.
+    static Child Run(string program, string[] args)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillfen-bench-" + Guid.NewGuid().ToString("N"));
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(folder);
+        double? firstFrameMs = null, peakBytes = null;
+        try
+        {
+            long began = Stopwatch.GetTimestamp();
+            using var process = new Process { StartInfo = start };
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data == PeakMemory.FirstFrameLine) firstFrameMs ??= Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+                else if (e.Data != null && e.Data.StartsWith(PeakMemory.PeakLinePrefix, StringComparison.Ordinal)
+                    && long.TryParse(e.Data[PeakMemory.PeakLinePrefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out long bytes))
+                    peakBytes = bytes;
+            };
+            process.ErrorDataReceived += (_, _) => { };
+            process.Start();
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            if (!process.WaitForExit(Limit))
+            {
+                process.Kill(entireProcessTree: true);
+                return default;
+            }
+            process.WaitForExit();
+            return process.ExitCode == 0 ? new Child(firstFrameMs, peakBytes) : default;
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); }
+            catch (IOException) { }
+        }
+    }
+}
