@@ -5,13 +5,11 @@ namespace Quillfen;
 
 /// <summary>Writes log lines to quillfen.log in the data folder (appended, flushed per line so a
 /// crash keeps the lines before it) and to standard error. A log file that cannot be opened leaves
-/// standard error only. A log grown past <see cref="KeepBytes"/>, at start or during play, is kept as
-/// quillfen.log.1 (replacing the one before) and a new one begins, so years of play, or one very
-/// long session, do not fill the disk.</summary>
+/// standard error only. A log that the next line would take past <see cref="GrowingFile.Limit"/> (one
+/// left full by earlier runs, or filled during play) is kept as quillfen.log.1 (replacing the one
+/// before) and a new one begins, so years of play, or one very long session, do not fill the disk.</summary>
 public sealed class LogFileSink : IDisposable
 {
-    public const long KeepBytes = 1024 * 1024;
-
     readonly string path;
     readonly TextWriter errors;
     StreamWriter? file;
@@ -22,8 +20,6 @@ public sealed class LogFileSink : IDisposable
         this.errors = errors;
         try
         {
-            var existing = new FileInfo(path);
-            if (existing.Exists && existing.Length > KeepBytes) File.Move(path, path + ".1", overwrite: true);
             file = Open(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -44,8 +40,9 @@ public sealed class LogFileSink : IDisposable
         string line = $"{stamp} {level,-7} {text}";
         try
         {
+            // The stream appends, so its position is the file's length, earlier runs' lines included.
+            if (file != null && GrowingFile.IsFull(file.BaseStream.Position, file.Encoding.GetByteCount(line) + file.NewLine.Length)) Rotate();
             file?.WriteLine(line);
-            if (file != null && file.BaseStream.Position > KeepBytes) Rotate();
         }
         catch (IOException) { }
         // Standard error carries warnings and errors; the file has everything.
@@ -58,7 +55,7 @@ public sealed class LogFileSink : IDisposable
         file = null;
         try
         {
-            File.Move(path, path + ".1", overwrite: true);
+            GrowingFile.KeepAside(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

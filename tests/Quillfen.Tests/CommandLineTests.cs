@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillfen.Platform.Services;
 
 namespace Quillfen.Tests;
 
@@ -102,7 +103,7 @@ public sealed class CommandLineTests
         {
             Directory.CreateDirectory(folder);
             var log = Path.Combine(folder, "quillfen.log");
-            var old = new string('x', (int)LogFileSink.KeepBytes + 10);
+            var old = new string('x', (int)GrowingFile.Limit + 10);
             File.WriteAllText(log, old);
             using (var run = ProgramRun.Start("--headless", "--scene", "Sandbox", "--frames", "1", "--data-dir", folder))
                 Assert.Equal(0, run.ExitCode);

@@ -10,13 +10,12 @@ namespace Quillfen.Platform.Services;
 /// "analytics.jsonl" in the data folder: {"time": ..., "event": ..., "params": {...}}. The file is
 /// opened, appended and closed per event, so every line is on disk (and the file readable by other
 /// tools) once the call returns; events are rare enough for that. Write failures are logged. A file
-/// grown past <see cref="KeepBytes"/> is kept as "analytics.jsonl.1" (replacing the one before) and
-/// a new one begins, at start or during play, so the data folder does not grow without end.
+/// that the next line would take past <see cref="GrowingFile.Limit"/> is kept as "analytics.jsonl.1"
+/// (replacing the one before) and a new one begins, so the data folder does not grow without end.
 /// </summary>
 public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
 {
     public const string FileName = "analytics.jsonl";
-    public const long KeepBytes = 1024 * 1024;
 
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
     static readonly (string, string)[] noParameters = Array.Empty<(string, string)>();
@@ -104,13 +103,12 @@ public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
         }
     }
 
-    // A file that the next line would take past the limit is kept aside whole; lines are never split.
     void KeepFullFile(int nextLine)
     {
         try
         {
             var existing = new FileInfo(FilePath);
-            if (existing.Exists && existing.Length + nextLine > KeepBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
+            if (existing.Exists && GrowingFile.IsFull(existing.Length, nextLine)) GrowingFile.KeepAside(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

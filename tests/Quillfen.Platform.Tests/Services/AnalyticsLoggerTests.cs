@@ -90,7 +90,7 @@ public sealed class AnalyticsLoggerTests : IDisposable
 
         var kept = File.ReadAllLines(data.File("analytics.jsonl.1"));
         var current = File.ReadAllLines(data.File("analytics.jsonl"));
-        Assert.All(new[] { "analytics.jsonl", "analytics.jsonl.1" }, f => Assert.InRange(new FileInfo(data.File(f)).Length, 1, JsonLinesAnalyticsLogger.KeepBytes));
+        Assert.All(new[] { "analytics.jsonl", "analytics.jsonl.1" }, f => Assert.InRange(new FileInfo(data.File(f)).Length, 1, GrowingFile.Limit));
         var names = kept.Concat(current).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToArray();
         // The newest lines, in order, end with the last event; the oldest went with an earlier file.
         Assert.Equal(Enumerable.Range(25 - names.Length, names.Length).Select(i => "e" + i), names);
