@@ -42,10 +42,11 @@ public sealed class GameStartup : IDisposable
     public static string AssetsFolder => SessionOptions.DefaultAssetsFolder;
 
     /// <summary>Everything started, or null after telling <paramref name="errors"/> that another copy
-    /// of the game already uses the data folder. A data folder that cannot be used still starts, with
-    /// <see cref="StoreProblem"/> saying why.</summary>
-    public static GameStartup? Start(CommandLine line, TextWriter errors)
+    /// of the game already uses the data folder (<paramref name="folderInUse"/>). A data folder that
+    /// cannot be used still starts, with <see cref="StoreProblem"/> saying why.</summary>
+    public static GameStartup? Start(CommandLine line, TextWriter errors, out string? folderInUse)
     {
+        folderInUse = null;
         GameContent.Register();
         StartupPhases.Mark("content");
         var folder = DataFolder.Locate(line.DataDir);
@@ -57,6 +58,7 @@ public sealed class GameStartup : IDisposable
             if (heldElsewhere)
             {
                 errors.WriteLine($"quillfen: another copy of Quillfen is already using the data folder {folder}; close it first, or give this one another folder with --data-dir");
+                folderInUse = folder;
                 return null;
             }
         }

@@ -21,8 +21,9 @@ public static class Program
         }
         // The bench's yardstick: a bare window, with nothing of the game started.
         if (line.Mode == RunMode.EmptyWindow) return Desktop.EmptyWindow.Run(output, errors);
-        using var game = GameStartup.Start(line, errors);
-        if (game == null) return 1;
+        using var game = GameStartup.Start(line, errors, out var folderInUse);
+        // A copy started from the desktop has no terminal to read the refusal in: the window says it.
+        if (game == null) return line.Mode == RunMode.Window && folderInUse != null ? Desktop.DesktopHost.RefuseSecondCopy(line, folderInUse, errors) : 1;
         if (game.StoreProblem != null && line.Mode != RunMode.Window)
         {
             // Without a window nobody can be asked whether to play without saving.

@@ -42,15 +42,16 @@ public sealed class DataFolderProblemTests
         Assert.Contains($"{Path.Combine(folder, "progress.db")} is a folder, not a file", run.Errors);
     }
 
-    [Fact]
-    public void A_second_copy_on_the_same_data_folder_is_refused_naming_the_folder()
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void A_second_copy_on_the_same_data_folder_is_refused_naming_the_folder(string[] mode)
     {
         var folder = ProgramRun.NewFolder();
         var line = CommandLine.Parse(["--headless", "--scene", "Sandbox", "--data-dir", folder], out _)!;
-        using (var first = GameStartup.Start(line, TextWriter.Null))
+        using (var first = GameStartup.Start(line, TextWriter.Null, out _))
         {
             Assert.NotNull(first);
-            using var second = ProgramRun.Start("--headless", "--scene", "Sandbox", "--frames", "1", "--data-dir", folder);
+            using var second = ProgramRun.Start([.. mode, "--data-dir", folder]);
 
             Assert.Equal(1, second.ExitCode);
             Assert.Contains($"another copy of Quillfen is already using the data folder {folder}", second.Errors);
@@ -68,7 +69,7 @@ public sealed class DataFolderProblemTests
         try
         {
             var line = CommandLine.Parse(["--data-dir", blocked], out _)!;
-            using var game = GameStartup.Start(line, TextWriter.Null)!;
+            using var game = GameStartup.Start(line, TextWriter.Null, out _)!;
             Assert.NotNull(game.StoreProblem);
             Assert.False(Quillfen.Platform.Storage.SettingsStore.Current.WriteInt("NumberOfDews", 3));
 

@@ -10,7 +10,7 @@ public sealed class GameStartupTests
         {
             var line = CommandLine.Parse([.. args, "--data-dir", folder], out var problem)!;
             Assert.Null(problem);
-            using var game = GameStartup.Start(line, TextWriter.Null)!;
+            using var game = GameStartup.Start(line, TextWriter.Null, out _)!;
             return game.Seed;
         }
         finally

@@ -1,7 +1,7 @@
 namespace Quillfen.Tests;
 
 /// <summary>What the window says when it cannot start as usual: no display to open, or a data
-/// folder where progress cannot be saved.</summary>
+/// folder where progress cannot be saved or that another copy of the game uses.</summary>
 public sealed class WindowStartTests : IDisposable
 {
     readonly string folder = ProgramRun.NewFolder();
@@ -57,6 +57,41 @@ public sealed class WindowStartTests : IDisposable
             for (int y = 305; y < 335; y++)
                 if (png[x, y].R < 120) dark++;
         Assert.True(dark > 300, "the reason is not written on the card");
+    }
+
+    [WindowFact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_on_screen_and_exits_1()
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        var shot = Path.Combine(folder, "in-use.png");
+        int exitCode;
+        string errors;
+        // Held as a running copy holds it.
+        using (var first = Quillfen.Platform.Storage.DataFolderLock.Take(data, out _, out var problem))
+        {
+            Assert.True(first != null, problem);
+            (exitCode, errors) = WindowChild.Run(["--scene", "Sandbox", "--frames", "3", "--screenshot", shot, "--data-dir", data],
+                new Dictionary<string, string?> { ["LANGUAGE"] = "en", ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = "C.UTF-8" });
+        }
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains($"another copy of Quillfen is already using the data folder {data}", errors);
+        Assert.False(File.Exists(Path.Combine(data, "progress.db")), "the second copy opened the progress store");
+        var png = PngPicture.Read(File.ReadAllBytes(shot));
+        Assert.Equal((250, 242, 222), png[640, 150]);   // the card
+        Assert.Equal((120, 170, 90), png[470, 495]);    // Quit
+        Assert.True(Ink(png, 300, 980, 165, 205) > 300, "no title on the card");
+        Assert.True(Ink(png, 300, 980, 240, 400) > 1000, "the message is not written on the card");
+    }
+
+    static int Ink(PngPicture png, int left, int right, int top, int bottom)
+    {
+        int dark = 0;
+        for (int x = left; x < right; x++)
+            for (int y = top; y < bottom; y++)
+                if (png[x, y].R < 120) dark++;
+        return dark;
     }
 
     [WindowFact]

@@ -22,26 +22,9 @@ public static class DesktopHost
 
     public static int Run(GameStartup game, CommandLine line, QuitSignals signals, TextWriter output, TextWriter errors)
     {
-        if (DisplayCheck.Problem(HostPlatform.Current) is { } noDisplay)
-        {
-            errors.WriteLine($"quillfen: the window cannot be opened: {noDisplay}. Play needs a desktop session; scripts can use --headless");
-            return 1;
-        }
-        RaylibMessages.Install(errors);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        // Finding the font files, the characters they must hold and rasterising them needs no window:
-        // it goes on while the window and the sound device open.
-        var preparedFonts = Task.Run(() => FontSet.Prepare(FontFiles.Chain(), FontSet.StandardCodepoints(GameStartup.AssetsFolder)));
-        SetConfigFlags(WindowFlags);
-        InitWindow(line.Size?.Width ?? Width, line.Size?.Height ?? Height, "Quillfen");
-        if (!IsWindowReady())
-        {
-            errors.WriteLine("quillfen: the window could not be opened (is there a display?)");
-            return 1;
-        }
+        var preparedFonts = OpenWindow(line, errors);
+        if (preparedFonts == null) return 1;
         StartupPhases.Mark("window");
-        SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
         // Vertical sync paces play where the driver honours it; the cap keeps the loop steady and the
         // processor idle where it does not (software GL, some drivers). Runs of N fixed frames go as
         // fast as they can.
@@ -80,7 +63,7 @@ public static class DesktopHost
         int exitCode = 0;
         try
         {
-            if (game.StoreProblem is { } problem && !PlayWithoutSaving(game, line, new StoreProblemScreen(text, problem), frame.Input))
+            if (game.StoreProblem is { } problem && !PlayWithoutSaving(game, line, new StoreProblemScreen(text, problem), frame))
             {
                 errors.WriteLine($"quillfen: progress cannot be saved: {problem}");
                 return 1;
@@ -102,26 +85,78 @@ public static class DesktopHost
         return exitCode;
     }
 
-    // Asks until the player answers; a run of N frames that ends unanswered quits.
-    static bool PlayWithoutSaving(GameStartup game, CommandLine line, StoreProblemScreen screen, RaylibInput input)
+    /// <summary>A copy started on a data folder that another copy uses: the window says so until the
+    /// player quits (a run of N frames ends by itself) and the program exits 1, as without a window.</summary>
+    public static int RefuseSecondCopy(CommandLine line, string folder, TextWriter errors)
+    {
+        var preparedFonts = OpenWindow(line, errors);
+        if (preparedFonts == null) return 1;
+        var fonts = new FontSet(preparedFonts.Result);
+        try
+        {
+            var screen = new FolderInUseScreen(new TextDrawer(fonts), folder);
+            Ask(line, fonts, FolderInUseScreen.Quit, screen.Draw);
+        }
+        finally
+        {
+            fonts.Dispose();
+            CloseWindow();
+        }
+        return 1;
+    }
+
+    // The window, while the fonts are prepared beside it; null once the player has been told why
+    // there is none.
+    static Task<PreparedFonts>? OpenWindow(CommandLine line, TextWriter errors)
+    {
+        if (DisplayCheck.Problem(HostPlatform.Current) is { } noDisplay)
+        {
+            errors.WriteLine($"quillfen: the window cannot be opened: {noDisplay}. Play needs a desktop session; scripts can use --headless");
+            return null;
+        }
+        RaylibMessages.Install(errors);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        // Finding the font files, the characters they must hold and rasterising them needs no window:
+        // it goes on while the window and the sound device open.
+        var preparedFonts = Task.Run(() => FontSet.Prepare(FontFiles.Chain(), FontSet.StandardCodepoints(GameStartup.AssetsFolder)));
+        SetConfigFlags(WindowFlags);
+        InitWindow(line.Size?.Width ?? Width, line.Size?.Height ?? Height, "Quillfen");
+        if (!IsWindowReady())
+        {
+            errors.WriteLine("quillfen: the window could not be opened (is there a display?)");
+            return null;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(320, 180);
+        return preparedFonts;
+    }
+
+    static bool PlayWithoutSaving(GameStartup game, CommandLine line, StoreProblemScreen screen, FrameParts frame)
+    {
+        var choice = StoreProblemScreen.Choice.Waiting;
+        Ask(line, frame.Fonts, window => (choice = StoreProblemScreen.Answer(window)) != StoreProblemScreen.Choice.Waiting, screen.Draw);
+        if (choice != StoreProblemScreen.Choice.PlayWithoutSaving) return false;
+        game.PlayWithoutSaving();
+        frame.Input.HoldBack();   // the Enter that answered is not the game's
+        return true;
+    }
+
+    // Draws one of the window's screens before play until the player answers it (true); the close
+    // button, or a run of N frames that ends unanswered, leaves it unanswered (false).
+    static bool Ask(CommandLine line, FontSet fonts, Func<Vector2, bool> answered, Action<Vector2> draw)
     {
         int frames = 0;
         while (!WindowShouldClose())
         {
             var window = new Vector2(GetScreenWidth(), GetScreenHeight());
-            var choice = StoreProblemScreen.Answer(window);
-            if (choice == StoreProblemScreen.Choice.Quit) return false;
-            if (choice == StoreProblemScreen.Choice.PlayWithoutSaving)
-            {
-                game.PlayWithoutSaving();
-                input.HoldBack();   // the Enter that answered is not the game's
-                return true;
-            }
+            if (answered(window)) return true;
             BeginDrawing();
-            screen.Draw(window);
+            draw(window);
             frames++;
             if (line.Screenshot != null && frames == line.Frames) FrameCapture.Save(line.Screenshot);
             EndDrawing();
+            // A folder's name may hold characters the fonts did not load yet.
+            fonts.Refresh();
             if (frames >= line.Frames) return false;
         }
         return false;

@@ -15,6 +15,7 @@ public static class OverlayStyle
     static readonly Color Button = new(120, 170, 90, 255);
     static readonly Color ButtonHover = new(140, 192, 106, 255);
     static readonly Color FocusRing = new(255, 211, 77, 255);
+    static readonly Color StartBackground = new(34, 46, 38, 255);
 
     /// <summary>A green button that lights up under the mouse, ringed in gold when keys or a pad chose it.</summary>
     public static void DrawButton(TextDrawer text, Rectangle area, string label, float size, bool focus)
@@ -23,6 +24,18 @@ public static class OverlayStyle
         DrawRectangleRounded(area, 0.3f, 8, hover ? ButtonHover : Button);
         if (focus) DrawRectangleRoundedLinesEx(area, 0.3f, 8, MathF.Max(2f, size / 6f), FocusRing);
         text.Draw(label, area, size, TextAlignment.Center, ButtonText);
+    }
+
+    /// <summary>The whole window for a screen shown before play (the store problem, a data folder in
+    /// use): a dark green ground and the card with its title and message; its buttons go below them.</summary>
+    public static void DrawStartCard(TextDrawer text, Vector2 window, string title, string message)
+    {
+        float s = InterfaceSystem.Scale(window);
+        var card = Centred(window, Vector2.Zero, new Vector2(860, 460) * s);
+        ClearBackground(StartBackground);
+        DrawRectangleRounded(card, 0.06f, 8, Card);
+        text.Draw(title, new Rectangle(card.X, card.Y + 30 * s, card.Width, 50 * s), 38 * s, TextAlignment.Center, Ink);
+        text.Draw(message, new Rectangle(card.X + 40 * s, card.Y + 100 * s, card.Width - 80 * s, 180 * s), 22 * s, TextAlignment.Center, Ink);
     }
 
     /// <summary>A rectangle of the given size whose centre is the window's centre moved by the offset.</summary>

@@ -16,6 +16,16 @@ public static class OverlayTexts
         return text == LocalizationManager.MissingText ? english : text;
     }
 
+    /// <summary>The system language's table, read straight from its file, for the screens shown
+    /// before any scene runs; empty when the file cannot be used (each look-up then keeps its English).</summary>
+    public static Dictionary<string, string> SystemTable()
+    {
+        var file = LocalizationManager.FileForLanguage(LocalizationManager.SystemLanguage());
+        var json = LocalizationFile.ReadText(LocalizationManager.AssetsFolder, file, out _);
+        var data = json == null ? null : LocalizationFile.Parse(json, out _);
+        return data == null ? new() : data.items.ToDictionary(i => i.key, i => i.value);
+    }
+
     public static string Target(IShareTarget target) => target switch
     {
         SaveToPicturesTarget => Of("share_save_pictures", target.Label),

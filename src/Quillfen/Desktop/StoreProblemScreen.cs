@@ -13,8 +13,6 @@ public sealed class StoreProblemScreen
 {
     public enum Choice { Waiting, PlayWithoutSaving, Quit }
 
-    static readonly Color Back = new(34, 46, 38, 255);
-
     readonly TextDrawer text;
     readonly string reason;
     readonly string title;
@@ -25,18 +23,10 @@ public sealed class StoreProblemScreen
     {
         this.text = text;
         this.reason = reason;
-        var table = SystemTable();
+        var table = OverlayTexts.SystemTable();
         title = table.GetValueOrDefault("store_problem_title", "Progress cannot be saved");
         play = table.GetValueOrDefault("store_problem_play", "Play without saving") + "  [Enter]";
         quit = table.GetValueOrDefault("store_problem_quit", "Quit") + "  [Esc]";
-    }
-
-    static Dictionary<string, string> SystemTable()
-    {
-        var file = LocalizationManager.FileForLanguage(LocalizationManager.SystemLanguage());
-        var json = LocalizationFile.ReadText(LocalizationManager.AssetsFolder, file, out _);
-        var data = json == null ? null : LocalizationFile.Parse(json, out _);
-        return data == null ? new() : data.items.ToDictionary(i => i.key, i => i.value);
     }
 
     /// <summary>The player's answer so far, from this frame's keys and click.</summary>
@@ -54,12 +44,8 @@ public sealed class StoreProblemScreen
     public void Draw(Vector2 window)
     {
         float s = InterfaceSystem.Scale(window);
-        var card = OverlayStyle.Centred(window, Vector2.Zero, new Vector2(860, 460) * s);
         var (playArea, quitArea) = Buttons(window);
-        ClearBackground(Back);
-        DrawRectangleRounded(card, 0.06f, 8, OverlayStyle.Card);
-        text.Draw(title, new Rectangle(card.X, card.Y + 30 * s, card.Width, 50 * s), 38 * s, TextAlignment.Center, OverlayStyle.Ink);
-        text.Draw(reason, new Rectangle(card.X + 40 * s, card.Y + 100 * s, card.Width - 80 * s, 180 * s), 22 * s, TextAlignment.Center, OverlayStyle.Ink);
+        OverlayStyle.DrawStartCard(text, window, title, reason);
         OverlayStyle.DrawButton(text, playArea, play, 24 * s, false);
         OverlayStyle.DrawButton(text, quitArea, quit, 24 * s, false);
     }

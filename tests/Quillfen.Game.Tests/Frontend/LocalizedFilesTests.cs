@@ -19,6 +19,8 @@ public sealed class LocalizedFilesTests
         "level_coming_soon", "records", "chapter",
         // The window's screen for a data folder where progress cannot be saved.
         "store_problem_title", "store_problem_play", "store_problem_quit",
+        // The window's screen for a data folder another copy of the game already uses.
+        "folder_in_use_title", "folder_in_use_message", "folder_in_use_quit",
         // The result panel's summary.
         "result_time", "result_best", "result_fewest_tries", "result_keys",
         // The window's video and share screens.
