@@ -29,6 +29,10 @@ public class Water : Behaviour
     float baseheight;
     float bottom;
 
+    // A surface with every node at the rest height and none moving stays so until a splash: its step
+    // would change nothing, so it is skipped.
+    bool resting;
+
     // Scratch of the spreading passes, kept between steps.
     float[] leftDeltas = [];
     float[] rightDeltas = [];
@@ -65,6 +69,7 @@ public class Water : Behaviour
         meshes = new Mesh[edges];
         baseheight = Top;
         bottom = Bottom;
+        resting = false;
         // With no segments there is no surface to spread over: one node, never splashed into.
         for (int i = 0; i < nodes; i++)
         {
@@ -119,6 +124,7 @@ public class Water : Behaviour
         if (n < 2 || xpos < xpositions[0] || xpos > xpositions[n - 1]) return;
         int index = Motion.RoundToInt((n - 1) * (xpos - xpositions[0]) / (xpositions[n - 1] - xpositions[0]));
         velocities[index] += velocity;
+        resting = false;
         var particles = splash?.GetComponent<ParticleSystem>();
         if (particles == null) return;
         particles.StartSpeed = 9f + 2f * MathF.Sqrt(MathF.Abs(velocity));
@@ -130,6 +136,12 @@ public class Water : Behaviour
     /// <summary>One physics step of the surface: springs, eight spreading passes, meshes.</summary>
     public void Step()
     {
+        if (resting) return;
+        if (AtRest())
+        {
+            resting = true;
+            return;
+        }
         int n = xpositions.Length;
         for (int i = 0; i < n; i++)
         {
@@ -160,6 +172,13 @@ public class Water : Behaviour
             }
         }
         UpdateMeshes();
+    }
+
+    bool AtRest()
+    {
+        for (int i = 0; i < xpositions.Length; i++)
+            if (ypositions[i] != baseheight || velocities[i] != 0f) return false;
+        return true;
     }
 
     public void UpdateMeshes()

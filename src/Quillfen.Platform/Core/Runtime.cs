@@ -14,7 +14,8 @@ public sealed partial class Runtime
     readonly List<GameObject> objects = new();
     readonly List<GameObject> roots = new();
     readonly List<Behaviour?> behaviours = new();
-    // Those whose class has the callback, in scene order: the frame loops visit only them.
+    // Those whose class has the callback, in scene order: the frame loops visit only them, and skip by
+    // the active-and-enabled state kept on activation changes rather than walking each parent chain.
     readonly List<Behaviour> fixedUpdaters = new();
     readonly List<Behaviour> updaters = new();
     readonly List<Behaviour> guiDrawers = new();
@@ -132,7 +133,7 @@ public sealed partial class Runtime
         for (int i = 0; i < count; i++)
         {
             var b = updaters[i];
-            if (!b.started || !b.IsActiveAndEnabled || paused && !b.RunsWhilePaused) continue;
+            if (!b.started || !b.enabledState || paused && !b.RunsWhilePaused) continue;
             try { b.Update(); }
             catch (Exception ex) { Fail(b, "Update", ex); }
         }
@@ -158,7 +159,7 @@ public sealed partial class Runtime
         for (int i = 0; i < guiDrawers.Count; i++)
         {
             var b = guiDrawers[i];
-            if (!b.IsActiveAndEnabled) continue;
+            if (!b.enabledState) continue;
             try { b.OnGui(Gui); }
             catch (Exception ex) { Fail(b, "OnGui", ex); }
         }
@@ -210,7 +211,7 @@ public sealed partial class Runtime
         for (int i = 0; i < count; i++)
         {
             var b = fixedUpdaters[i];
-            if (!b.started || !b.IsActiveAndEnabled) continue;
+            if (!b.started || !b.enabledState) continue;
             try { b.FixedUpdate(); }
             catch (Exception ex) { Fail(b, "FixedUpdate", ex); }
         }
