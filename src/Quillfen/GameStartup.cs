@@ -11,14 +11,12 @@ namespace Quillfen;
 /// program several times in one process.</summary>
 public sealed class GameStartup : IDisposable
 {
-    readonly LogFileSink logFile;
-    readonly DataFolderLock? folderLock;
+    readonly DataFolderClaim claim;
 
-    GameStartup(string dataFolder, LogFileSink logFile, DataFolderLock? folderLock, SettingsStore store, JsonLinesAnalyticsLogger analytics, ServiceClock? serviceClock, int seed)
+    GameStartup(DataFolderClaim claim, SettingsStore store, JsonLinesAnalyticsLogger analytics, ServiceClock? serviceClock, int seed)
     {
-        DataFolderPath = dataFolder;
-        this.logFile = logFile;
-        this.folderLock = folderLock;
+        this.claim = claim;
+        DataFolderPath = claim.Folder;
         Store = store;
         Analytics = analytics;
         ServiceClock = serviceClock;
@@ -42,34 +40,23 @@ public sealed class GameStartup : IDisposable
     public static string AssetsFolder => SessionOptions.DefaultAssetsFolder;
 
     /// <summary>Everything started, or null after telling <paramref name="errors"/> that another copy
-    /// of the game already uses the data folder (<paramref name="folderInUse"/>). A data folder that
-    /// cannot be used still starts, with <see cref="StoreProblem"/> saying why.</summary>
-    public static GameStartup? Start(CommandLine line, TextWriter errors, out string? folderInUse)
+    /// of the game already uses the data folder. A data folder that cannot be used still starts, with
+    /// <see cref="StoreProblem"/> saying why.</summary>
+    public static GameStartup? Start(CommandLine line, TextWriter errors) =>
+        DataFolderClaim.Take(line, errors, out _) is { } claim ? Finish(claim, StartupPhases.Mark) : null;
+
+    /// <summary>The rest of start-up in a claimed data folder: the game's content, the progress store,
+    /// analytics and the services. It touches no window, so the window may open while a worker runs
+    /// it; each of its phases ends with <paramref name="mark"/>.</summary>
+    public static GameStartup Finish(DataFolderClaim claim, Action<string> mark)
     {
-        folderInUse = null;
+        var line = claim.Line;
+        var folder = claim.Folder;
         GameContent.Register();
-        StartupPhases.Mark("content");
-        var folder = DataFolder.Locate(line.DataDir);
-        var folderProblem = DataFolder.Prepare(folder);
-        DataFolderLock? folderLock = null;
-        if (folderProblem == null)
-        {
-            folderLock = DataFolderLock.Take(folder, out bool heldElsewhere, out folderProblem);
-            if (heldElsewhere)
-            {
-                errors.WriteLine($"quillfen: another copy of Quillfen is already using the data folder {folder}; close it first, or give this one another folder with --data-dir");
-                folderInUse = folder;
-                return null;
-            }
-        }
-        var logFile = new LogFileSink(Path.Combine(folder, "quillfen.log"), errors);
-        Log.ClearSinks();
-        Log.AddSink(logFile.Write);
-        Log.Info($"Quillfen starting ({line.Mode}); data folder {folder}");
-        StartupPhases.Mark("data folder and log");
-        var store = folderProblem == null ? SettingsStore.Open(folder) : SettingsStore.Unusable(folder, $"the data folder {folder} cannot be used: {folderProblem}");
+        mark("content");
+        var store = claim.FolderProblem == null ? SettingsStore.Open(folder) : SettingsStore.Unusable(folder, $"the data folder {folder} cannot be used: {claim.FolderProblem}");
         SettingsStore.Current = store;
-        StartupPhases.Mark("store");
+        mark("store");
 
         // A run that must repeat waits on game time and draws from seeded streams only, so the
         // machine's speed (or a pause of the whole process) cannot change what it stores or logs.
@@ -87,8 +74,8 @@ public sealed class GameStartup : IDisposable
             serviceClock);
         if (serviceClock != null) PhoneServices.ShareSheet = new DesktopShareSheet(Array.Empty<IShareTarget>(), serviceClock);
         Device.Install(DeviceBackend.Headless(folder, clock));
-        StartupPhases.Mark("services");
-        return new GameStartup(folder, logFile, folderLock, store, analytics, serviceClock, seed);
+        mark("services");
+        return new GameStartup(claim, store, analytics, serviceClock, seed);
     }
 
     /// <summary>Replaces an unusable store with one in memory: the player goes on, nothing is saved.</summary>
@@ -126,10 +113,8 @@ public sealed class GameStartup : IDisposable
     public void Dispose()
     {
         Store.Dispose();   // its last try at values a lock kept back is still logged
-        Log.ClearSinks();
         PhoneServices.Reset();
         Device.Reset();
-        logFile.Dispose();
-        folderLock?.Dispose();
+        claim.Dispose();   // the log, then the folder
     }
 }

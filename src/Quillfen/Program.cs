@@ -21,10 +21,11 @@ public static class Program
         }
         // The bench's yardstick: a bare window, with nothing of the game started.
         if (line.Mode == RunMode.EmptyWindow) return Desktop.EmptyWindow.Run(output, errors);
-        using var game = GameStartup.Start(line, errors, out var folderInUse);
-        // A copy started from the desktop has no terminal to read the refusal in: the window says it.
-        if (game == null) return line.Mode == RunMode.Window && folderInUse != null ? Desktop.DesktopHost.RefuseSecondCopy(line, folderInUse, errors) : 1;
-        if (game.StoreProblem != null && line.Mode != RunMode.Window)
+        // The window opens while the rest of start-up goes on beside it.
+        if (line.Mode == RunMode.Window) return Desktop.DesktopHost.Run(line, output, errors);
+        using var game = GameStartup.Start(line, errors);
+        if (game == null) return 1;
+        if (game.StoreProblem != null)
         {
             // Without a window nobody can be asked whether to play without saving.
             errors.WriteLine($"quillfen: progress cannot be saved: {game.StoreProblem}");
@@ -36,8 +37,7 @@ public static class Program
             RunMode.Validate => Validator.Run(game, output, errors),
             RunMode.Headless => HeadlessRunner.Run(game, line, signals, output, errors),
             RunMode.Bench => Benchmark.Run(game, line, output, errors),
-            RunMode.Hints => HintsCommand.Run(Path.GetFullPath("assets"), output, errors),
-            _ => Desktop.DesktopHost.Run(game, line, signals, output, errors),
+            _ => HintsCommand.Run(Path.GetFullPath("assets"), output, errors),
         };
     }
 }

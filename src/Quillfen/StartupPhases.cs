@@ -3,21 +3,50 @@ using System.Globalization;
 
 namespace Quillfen;
 
-/// <summary>How long each phase of start-up took, for the bench: marks made as the program starts,
-/// measured from the moment the runtime handed over to <see cref="Program.Run"/>.</summary>
+/// <summary>How long each phase of start-up took, for the bench and the window's log: marks made as
+/// the program starts, measured from the moment the runtime handed over to <see cref="Program.Run"/>.
+/// Work done on a worker while the main thread goes on (the window opening) is marked on a lane of
+/// its own and reported as alongside, so the phases of the main thread still add up to the total.</summary>
 public static class StartupPhases
 {
-    static readonly List<(string Phase, long Stamp)> marks = new();
-    static long began;
+    static readonly object gate = new();
+    static readonly List<(string Phase, double Ms)> marks = new();
+    static readonly List<(string Phase, double Ms)> alongside = new();
+    static long began, previous;
 
     public static void Begin()
     {
-        marks.Clear();
-        began = Stopwatch.GetTimestamp();
+        lock (gate)
+        {
+            marks.Clear();
+            alongside.Clear();
+            began = previous = Stopwatch.GetTimestamp();
+        }
     }
 
-    /// <summary>Ends the phase of that name now.</summary>
-    public static void Mark(string phase) => marks.Add((phase, Stopwatch.GetTimestamp()));
+    /// <summary>Ends the main thread's phase of that name now.</summary>
+    public static void Mark(string phase)
+    {
+        long now = Stopwatch.GetTimestamp();
+        lock (gate)
+        {
+            marks.Add((phase, Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds));
+            previous = now;
+        }
+    }
+
+    /// <summary>A worker's own chain of phases, the first measured from now.</summary>
+    public sealed class Lane
+    {
+        long previous = Stopwatch.GetTimestamp();
+
+        public void Mark(string phase)
+        {
+            long now = Stopwatch.GetTimestamp();
+            lock (gate) alongside.Add((phase, Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds));
+            previous = now;
+        }
+    }
 
     /// <summary>From the operating system's start of this process to <see cref="Begin"/>: loading
     /// the runtime and the program.</summary>
@@ -30,20 +59,20 @@ public static class StartupPhases
         return sinceStart.TotalMilliseconds - Stopwatch.GetElapsedTime(began).TotalMilliseconds;
     }
 
-    /// <summary>"runtime 41.2 ms, content 10.3 ms, ..., total 80.0 ms".</summary>
+    /// <summary>"runtime 41.2 ms, content 10.3 ms, ..., total 80.0 ms (alongside: store 20.1 ms, ...)".</summary>
     public static string Describe()
     {
         var c = CultureInfo.InvariantCulture;
         double runtime = RuntimeStartMs();
-        var parts = new List<string> { string.Format(c, "runtime {0:0.0} ms", runtime) };
-        long previous = began;
-        foreach (var (phase, stamp) in marks)
+        lock (gate)
         {
-            parts.Add(string.Format(c, "{0} {1:0.0} ms", phase, Stopwatch.GetElapsedTime(previous, stamp).TotalMilliseconds));
-            previous = stamp;
+            var parts = new List<string> { string.Format(c, "runtime {0:0.0} ms", runtime) };
+            foreach (var (phase, ms) in marks) parts.Add(string.Format(c, "{0} {1:0.0} ms", phase, ms));
+            double total = runtime + Stopwatch.GetElapsedTime(began, previous).TotalMilliseconds;
+            parts.Add(string.Format(c, "total {0:0.0} ms", total));
+            var text = string.Join(", ", parts);
+            if (alongside.Count == 0) return text;
+            return text + " (alongside: " + string.Join(", ", alongside.Select(a => string.Format(c, "{0} {1:0.0} ms", a.Phase, a.Ms))) + ")";
         }
-        double total = runtime + Stopwatch.GetElapsedTime(began, previous).TotalMilliseconds;
-        parts.Add(string.Format(c, "total {0:0.0} ms", total));
-        return string.Join(", ", parts);
     }
 }

@@ -48,7 +48,7 @@ public sealed class DataFolderProblemTests
     {
         var folder = ProgramRun.NewFolder();
         var line = CommandLine.Parse(["--headless", "--scene", "Sandbox", "--data-dir", folder], out _)!;
-        using (var first = GameStartup.Start(line, TextWriter.Null, out _))
+        using (var first = GameStartup.Start(line, TextWriter.Null))
         {
             Assert.NotNull(first);
             using var second = ProgramRun.Start([.. mode, "--data-dir", folder]);
@@ -69,7 +69,7 @@ public sealed class DataFolderProblemTests
         try
         {
             var line = CommandLine.Parse(["--data-dir", blocked], out _)!;
-            using var game = GameStartup.Start(line, TextWriter.Null, out _)!;
+            using var game = GameStartup.Start(line, TextWriter.Null)!;
             Assert.NotNull(game.StoreProblem);
             Assert.False(Quillfen.Platform.Storage.SettingsStore.Current.WriteInt("NumberOfDews", 3));
 

@@ -10,7 +10,7 @@ public sealed class GameStartupTests
         {
             var line = CommandLine.Parse([.. args, "--data-dir", folder], out var problem)!;
             Assert.Null(problem);
-            using var game = GameStartup.Start(line, TextWriter.Null, out _)!;
+            using var game = GameStartup.Start(line, TextWriter.Null)!;
             return game.Seed;
         }
         finally

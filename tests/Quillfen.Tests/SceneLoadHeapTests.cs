@@ -21,7 +21,7 @@ public sealed class SceneLoadHeapTests : IDisposable
     public void The_heap_stays_flat_over_thousands_of_scene_loads()
     {
         var line = CommandLine.Parse(["--headless", "--scene", "Start", "--data-dir", folder], out _)!;
-        using var game = GameStartup.Start(line, TextWriter.Null, out _)!;
+        using var game = GameStartup.Start(line, TextWriter.Null)!;
         var runtime = game.StartSession(null).Runtime;
         Assert.True(runtime.LoadFirstScene("Start"));
 

@@ -20,11 +20,20 @@ public static class DesktopHost
     public const int Width = 1280, Height = 720;
     public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 
-    public static int Run(GameStartup game, CommandLine line, QuitSignals signals, TextWriter output, TextWriter errors)
+    public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
+        var claim = DataFolderClaim.Take(line, errors, out var folderInUse);
+        // A copy started from the desktop has no terminal to read the refusal in: the window says it.
+        if (claim == null) return RefuseSecondCopy(line, folderInUse!, errors);
+        using var signals = QuitSignals.Listen();
+        // The content, the store and the services need no window: a worker starts them while it opens.
+        var lane = new StartupPhases.Lane();
+        var starting = Task.Run(() => GameStartup.Finish(claim, lane.Mark));
         var preparedFonts = OpenWindow(line, errors);
-        if (preparedFonts == null) return 1;
         StartupPhases.Mark("window");
+        using var game = starting.GetAwaiter().GetResult();   // it owns the claim from here on
+        StartupPhases.Mark("waiting for the store");
+        if (preparedFonts == null) return 1;
         // Vertical sync paces play where the driver honours it; the cap keeps the loop steady and the
         // processor idle where it does not (software GL, some drivers). Runs of N fixed frames go as
         // fast as they can.
