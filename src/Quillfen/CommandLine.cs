@@ -15,6 +15,7 @@ public sealed class CommandLine
                                                         open the window on a scene; with --frames, stop
                                                         after N frames (and save a PNG with --screenshot);
                                                         --size WxH opens the window at that size
+                                                        (in points: twice the pixels on a 2x display)
           quillfen --headless --scene NAME [--replay FILE] [--frames N] [--seed N]
                                                         run without a window at 1/60 s a frame; prints one
                                                         JSON line: scene, frames, outcome, levelTime, state
@@ -109,7 +110,7 @@ public sealed class CommandLine
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
                         || w is < 320 or > 8192 || h is < 180 or > 8192)
                     {
-                        error = $"--size needs WIDTHxHEIGHT in pixels (320x180 to 8192x8192), not '{size}'";
+                        error = $"--size needs WIDTHxHEIGHT in points (320x180 to 8192x8192), not '{size}'";
                         return null;
                     }
                     line.Size = (w, h);

@@ -13,6 +13,12 @@ public sealed class HeadlessChild : IDisposable
     readonly Task<string> errors;
 
     public HeadlessChild(string dataFolder, params string[] args)
+        : this(dataFolder, new Dictionary<string, string>(), args)
+    {
+    }
+
+    /// <summary>A child with some environment variables of its own (a window run's DISPLAY).</summary>
+    public HeadlessChild(string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         DataFolder = dataFolder;
         // A test run started in the background by a script inherits Ctrl+C as ignored, and so would
@@ -26,6 +32,7 @@ public sealed class HeadlessChild : IDisposable
         }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quillfen.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataFolder);
         process = Process.Start(start)!;

@@ -8,7 +8,7 @@ using static Raylib_cs.Raylib;
 namespace Quillfen.Desktop;
 
 /// <summary>
-/// The window: 1280x720, resizable, titled "Quillfen". Each frame: raylib's frame time goes to
+/// The window: 1280x720 points (twice that in pixels on a 2x display), resizable, titled "Quillfen". Each frame: raylib's frame time goes to
 /// <see cref="Runtime.Tick"/> (which steps physics at its own fixed 0.02 s), then the world, the
 /// canvases and the immediate-mode commands are drawn, then <see cref="Runtime.EndFrame"/>.
 /// Esc is a game key; the window's close button, SIGINT and SIGTERM quit (behaviours hear the application quit).
@@ -18,7 +18,7 @@ namespace Quillfen.Desktop;
 public static class DesktopHost
 {
     public const int Width = 1280, Height = 720;
-    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -62,9 +62,10 @@ public static class DesktopHost
         Device.Install(DeviceBackend.Desktop(game.DataFolderPath, capture, Device.Clock));
         PhoneServices.ShareSheet = DesktopShareSheet.WithStandardTargets(new RaylibClipboard(), unattended: game.ServiceClock);
 
-        var fonts = new FontSet(preparedFonts.Result);
+        float density = WindowPixels.Density;
+        var fonts = new FontSet(preparedFonts.Result, density);
         StartupPhases.Mark("fonts");
-        var sprites = new SpriteCache();
+        var sprites = new SpriteCache(density);
         var world = new WorldDrawer(sprites);
         var text = new TextDrawer(fonts);
         var ui = new InterfaceDrawer(sprites, text);
@@ -100,7 +101,7 @@ public static class DesktopHost
     {
         var preparedFonts = OpenWindow(line, errors);
         if (preparedFonts == null) return 1;
-        var fonts = new FontSet(preparedFonts.Result);
+        var fonts = new FontSet(preparedFonts.Result, WindowPixels.Density);
         try
         {
             var screen = new FolderInUseScreen(new TextDrawer(fonts), folder);
@@ -136,7 +137,9 @@ public static class DesktopHost
             return null;
         }
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
+        WindowPixels.Adopt();
+        float density = WindowPixels.Density;
+        SetWindowMinSize((int)(320 * density), (int)(180 * density));
         return preparedFonts;
     }
 
@@ -157,9 +160,9 @@ public static class DesktopHost
         int frames = 0;
         while (!WindowShouldClose())
         {
-            var window = new Vector2(GetScreenWidth(), GetScreenHeight());
+            var window = WindowPixels.Size;
             if (answered(window)) return true;
-            BeginDrawing();
+            WindowPixels.BeginFrame();
             draw(window);
             frames++;
             if (line.Screenshot != null && frames == line.Frames) FrameCapture.Save(line.Screenshot);
@@ -203,7 +206,7 @@ public static class DesktopHost
             // The settings' choice, or the keys above.
             if (Display.Fullscreen != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
 
-            var window = new Vector2(GetScreenWidth(), GetScreenHeight());
+            var window = WindowPixels.Size;
             runtime.Interface.SetWindowSize(window);
             // Losing the focus pauses a level; runs of fixed frames or replays must not depend on it.
             if (followFocus) runtime.HasFocus = IsWindowFocused();
@@ -219,7 +222,7 @@ public static class DesktopHost
             audio?.Update();
             world.Prepare(runtime);
 
-            BeginDrawing();
+            WindowPixels.BeginFrame();
             world.Draw(runtime, window);
             ui.Draw(runtime, window);
             overlay.Draw(window);

@@ -10,11 +10,13 @@ namespace Quillfen.Desktop;
 /// The game's text face: a chain of fonts (a collection file gives its first face), each loaded with printable ASCII plus
 /// the codepoints the game can show, and each codepoint drawn with the first font that really has it.
 /// A codepoint no font has is skipped (and logged once) rather than drawn as a box. New codepoints
-/// met while drawing are added and the fonts reloaded before the next frame. Without any font file
-/// raylib's built-in font draws ASCII.
+/// met while drawing are added and the fonts reloaded before the next frame. Glyphs are rasterised at
+/// <see cref="BaseSize"/> times the display's density, so text drawn at the same size in points
+/// is as sharp on a 2x display as on a usual one. Without any font file raylib's built-in font draws ASCII.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
+    /// <summary>The rasterised glyph size on a display of density 1, in pixels.</summary>
     public const int BaseSize = 48;
 
     // raylib's padding around each glyph in the atlas.
@@ -25,24 +27,42 @@ public sealed class FontSet : IDisposable
     readonly HashSet<int> pending = new();
     readonly HashSet<int> reportedMissing = new();
     readonly List<(Font Font, HashSet<int> Has)> fonts = new();
+    readonly int rasterSize;
     Font fallback;
     bool usingDefault;
 
-    /// <summary>Turns the rasterised chain into textures; needs the window.</summary>
-    public FontSet(PreparedFonts prepared)
+    /// <summary>Turns the rasterised chain into textures; needs the window. The chain is prepared
+    /// before the window tells the display's density, for a usual display: on any other it is
+    /// rasterised again at its size.</summary>
+    public FontSet(PreparedFonts prepared, float density)
     {
         files = prepared.Files;
         wanted = prepared.Wanted;
-        Upload(prepared.Faces);
+        rasterSize = (int)MathF.Round(BaseSize * density);
+        var faces = prepared.Faces;
+        if (prepared.Size != rasterSize)
+        {
+            foreach (var face in faces) Release(face);
+            Log.Info($"Font: rasterising at {rasterSize} px for a display of density {density:0.##}");
+            faces = Rasterise(files, wanted.ToArray(), rasterSize);
+        }
+        Upload(faces);
     }
 
-    /// <summary>Rasterises the chain with printable ASCII plus <paramref name="codepoints"/>. Needs no
-    /// window, so it runs while the window opens.</summary>
+    /// <summary>Rasterises the chain with printable ASCII plus <paramref name="codepoints"/> at
+    /// <see cref="BaseSize"/>. Needs no window, so it runs while the window opens.</summary>
     public static PreparedFonts Prepare(List<string> files, IEnumerable<int> codepoints)
     {
         var wanted = new SortedSet<int>(codepoints);
         for (int c = 32; c <= 126; c++) wanted.Add(c);
-        return new PreparedFonts(files, wanted, Rasterise(files, wanted.ToArray()));
+        return new PreparedFonts(files, wanted, BaseSize, Rasterise(files, wanted.ToArray(), BaseSize));
+    }
+
+    // A face rasterised but never made a texture.
+    static void Release(RasterisedFace face)
+    {
+        UnloadImage(face.Atlas);
+        UnloadFont(face.Font);
     }
 
     /// <summary>The Latin, Vietnamese, Italian and kana ranges, and every codepoint in the packaged
@@ -105,15 +125,15 @@ public sealed class FontSet : IDisposable
     void Load()
     {
         Unload();
-        Upload(Rasterise(files, wanted.ToArray()));
+        Upload(Rasterise(files, wanted.ToArray(), rasterSize));
     }
 
-    static List<RasterisedFace> Rasterise(List<string> files, int[] list)
+    static List<RasterisedFace> Rasterise(List<string> files, int[] list, int size)
     {
         var faces = new List<RasterisedFace>();
         foreach (var file in files)
         {
-            var face = RasteriseFile(file, list);
+            var face = RasteriseFile(file, list, size);
             if (face == null)
             {
                 Log.Error($"Font file {file} could not be loaded");
@@ -166,18 +186,18 @@ public sealed class FontSet : IDisposable
     }
 
     // What raylib's font loading does short of making the texture.
-    static unsafe RasterisedFace? RasteriseFile(string file, int[] codepoints)
+    static unsafe RasterisedFace? RasteriseFile(string file, int[] codepoints, int size)
     {
         var data = ReadFace(file);
         if (data == null) return null;
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)
-            glyphs = LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+            glyphs = LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
-        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
         Rectangle* recs;
-        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         font.Recs = recs;
         return new RasterisedFace(file, font, atlas, Covered(font));
     }

@@ -4,15 +4,27 @@ using static Raylib_cs.Raylib;
 
 namespace Quillfen.Desktop;
 
-/// <summary>Reads the drawn frame back as a PNG. Call after everything is drawn and before the
-/// buffers are swapped (the back buffer is undefined after a swap).</summary>
+/// <summary>Reads the drawn frame back as a PNG, pixel for pixel (on a 2x display twice the window's
+/// size in points). Call after everything is drawn and before the buffers are swapped (the back
+/// buffer is undefined after a swap).</summary>
 public static class FrameCapture
 {
     /// <summary>The frame as PNG bytes, or null when raylib could not encode it.</summary>
     public static unsafe byte[]? EncodePng()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
+        // raylib's own screen read takes the window's size in points times the display scale, which
+        // is no longer the frame's size once a high-DPI window was resized.
+        var frame = WindowPixels.Size;
+        int width = (int)frame.X, height = (int)frame.Y;
+        var image = new Raylib_cs.Image
+        {
+            Data = Raylib_cs.Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
             int size = 0;

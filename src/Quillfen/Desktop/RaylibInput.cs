@@ -9,7 +9,7 @@ namespace Quillfen.Desktop;
 
 /// <summary>The window's keyboard and mouse as game input. Mouse positions become interface
 /// reference pixels (window pixels divided by the interface scale), so they stay right after a
-/// resize and in fullscreen.</summary>
+/// resize, in fullscreen and on a 2x display.</summary>
 public sealed class RaylibInput : IInputSource
 {
     static readonly (KeyboardKey Ray, Key Game)[] Keys =
@@ -77,8 +77,7 @@ public sealed class RaylibInput : IInputSource
 
         PollPads(state);
 
-        var window = new Vector2(GetScreenWidth(), GetScreenHeight());
-        var pointer = ToReference(GetMousePosition(), window);
+        var pointer = ToReference(GetMousePosition(), WindowPixels.Size);
         bool down = IsMouseButtonDown(MouseButton.Left);
         if (!down) pointerHeldBack = false;
         if (pointerHeldBack) down = false;

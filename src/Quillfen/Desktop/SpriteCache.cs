@@ -7,7 +7,8 @@ using static Raylib_cs.Raylib;
 namespace Quillfen.Desktop;
 
 /// <summary>Procedural sprites painted once per (art, frame) into a render texture at twice the
-/// art's pixel size and kept; drawn stretched with bilinear filtering. Textures hold premultiplied
+/// art's pixel size times the display's density (so a 2x display gets twice the pixels) and kept;
+/// drawn stretched with bilinear filtering. Textures hold premultiplied
 /// alpha (painted with a separate alpha blend), so soft edges never darken. An unknown name is
 /// logged once and drawn as a magenta box with a dark cross.</summary>
 public sealed class SpriteCache : IDisposable
@@ -17,7 +18,14 @@ public sealed class SpriteCache : IDisposable
 
     readonly Dictionary<(SpriteArt Art, int Frame), RenderTexture2D> painted = new();
     readonly Dictionary<string, SpriteArt?> byName = new();
-    readonly RaylibPainter painter = new() { Scale = Supersample };
+    readonly RaylibPainter painter;
+    readonly float scale;
+
+    public SpriteCache(float density)
+    {
+        scale = Supersample * density;
+        painter = new RaylibPainter { Scale = scale };
+    }
 
     /// <summary>Paints whatever is missing for the sprite now; call outside any drawing pass.</summary>
     public bool Prepare(string name, int frame, out RenderTexture2D texture)
@@ -39,8 +47,8 @@ public sealed class SpriteCache : IDisposable
 
     RenderTexture2D Paint(SpriteArt art, int frame)
     {
-        int w = Math.Max(1, (int)MathF.Ceiling(art.PixelSize.X * Supersample));
-        int h = Math.Max(1, (int)MathF.Ceiling(art.PixelSize.Y * Supersample));
+        int w = Math.Max(1, (int)MathF.Ceiling(art.PixelSize.X * scale));
+        int h = Math.Max(1, (int)MathF.Ceiling(art.PixelSize.Y * scale));
         var target = LoadColourTarget(w, h);
         BeginTextureMode(target);
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -51,7 +59,7 @@ public sealed class SpriteCache : IDisposable
         catch (Exception ex) { Log.Error($"Sprite '{art.Name}' frame {frame} failed to paint: {ex}"); }
         EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        EndTextureMode();
+        WindowPixels.EndTexturePainting();
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         // Repeat wrapping would let the filter blend one edge of a stretched sprite with the
         // opposite one, drawing a faint seam along a transparent border.
