@@ -12,8 +12,10 @@ public static class Benchmark
 {
     const int DefaultFrames = 20000;
     const int Rounds = 10;
-    const int Loads = 20;
-    const int LoadsPerScene = 7;
+    const int LoadRounds = 15;
+    static readonly TimeSpan MaximumLoadWarmUp = TimeSpan.FromSeconds(10);
+    /// <summary>A brief run (fewer frames than the default, as in CI) warms the scene loads this long at most.</summary>
+    static readonly TimeSpan BriefLoadWarmUp = TimeSpan.FromSeconds(1);
     static readonly TimeSpan MinimumWarmUp = TimeSpan.FromSeconds(1);
     static readonly TimeSpan MaximumWarmUp = TimeSpan.FromSeconds(15);
 
@@ -51,7 +53,7 @@ public static class Benchmark
         double realFrameBytes = BytesPerCall(() => runtime.Frame(HeadlessRunner.FrameTime), perRound);
         var water = WaterBench.Measure(runtime, perRound);
         double particles = ParticleBench.Measure(session, runtime, perRound);
-        var loads = SceneLoadTiming.Measure(session, scene, Loads, LoadsPerScene);
+        var loads = SceneLoadTiming.Measure(session, scene, LoadRounds, perRound < DefaultFrames / Rounds ? BriefLoadWarmUp : MaximumLoadWarmUp);
         var load = loads.Scene;
 
         var c = CultureInfo.InvariantCulture;
@@ -65,10 +67,10 @@ public static class Benchmark
             output.WriteLine(string.Format(c, "{0,-22}{1:0.00}x the bare step", $"with {CrowdSize} {prefab}:", ratioWithCrowd));
         output.WriteLine(string.Format(c, "allocated:            {0:0.#} bytes per frame with one step: library {1:0.#}, rest {2:0.#}; {3:0.#} per frame of 1/60 s",
             frameBytes, libraryBytes, Math.Max(0, frameBytes - libraryBytes), realFrameBytes));
-        output.WriteLine(string.Format(c, "scene load:           {0:0.000} ms against {1:0.000} ms to parse its {2} files: {3:0.00}x",
-            load.LoadMs, load.ParseMs, load.Files, load.Ratio));
-        output.WriteLine(string.Format(c, "scene loads, {0} scenes: {1:0.00}x the parse at the 95th percentile (goal 2x), worst {2} at {3:0.00}x",
-            loads.Scenes, loads.P95Ratio, loads.WorstScene, loads.WorstRatio));
+        output.WriteLine(string.Format(c, "scene load:           {0:0.000} ms against {1:0.000} ms to parse its {2} files: {3:0.00}x; allocates {4:0} KB, {5:0.0} bytes per byte of its files",
+            load.LoadMs, load.ParseMs, load.Files, load.Ratio, load.LoadBytes / 1024.0, load.LoadBytes / (double)load.FileBytes));
+        output.WriteLine(string.Format(c, "scene loads, {0} scenes: {1:0.00}x the parse at the 95th percentile (goal 2x), worst {2} at {3:0.00}x; medians of {4} rounds after {5} warm-up rounds ({6})",
+            loads.Scenes, loads.P95Ratio, loads.Worst.Scene, loads.Worst.Ratio, LoadRounds, loads.WarmRounds, loads.Settled ? "settled" : "not settled: figures may be high"));
         output.WriteLine(string.Format(c, "water surface step:   {0:0.0000} ms at width {1} ({2} nodes)", water.Ms, WaterBench.Width, water.Nodes));
         output.WriteLine(string.Format(c, "{0} liquid particles: {1:0.000} ms more per frame of 1/60 s ({2:0.0}% of the frame)",
             ParticleBench.Count, particles, particles / (1000.0 / 60.0) * 100.0));

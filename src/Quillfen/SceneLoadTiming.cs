@@ -4,55 +4,120 @@ using Quillfen.Platform.SceneFiles;
 
 namespace Quillfen;
 
-/// <summary>Scene loads timed against a plain JSON parse of the files each scene reads (its own and
-/// every prefab it places), each the median of several tries; over every scene, the 95th percentile
-/// of that ratio.</summary>
+/// <summary>Every scene's load timed against a plain JSON parse of exactly the files that load reads
+/// (its own and every prefab it places, nested ones included), parsed from their bytes in memory with
+/// the loader's options. A load is the whole switch as the game does it: the previous copy of the
+/// same scene torn down, the new one built, adopted and woken.
+/// <para>All scenes are loaded and parsed round after round until both have settled, so the code
+/// is optimised before anything counts. Then each round times every scene's load and its parse once,
+/// each right after a gen-0 collection: a collection caused by what came before is not charged to
+/// whatever happens to run next, while one the load's own garbage triggers still counts. The bytes a
+/// load allocates are counted too. Each scene's figures are its medians over the rounds.</para></summary>
 public static class SceneLoadTiming
 {
-    static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 64 };
 
-    public readonly record struct Result(double LoadMs, double ParseMs, int Files)
+    public readonly record struct Result(string Scene, int Files, double LoadMs, double ParseMs, long LoadBytes, long FileBytes)
     {
         public double Ratio => LoadMs / ParseMs;
     }
 
-    public readonly record struct Survey(Result Scene, double P95Ratio, string WorstScene, double WorstRatio, int Scenes);
+    public readonly record struct Survey(Result Scene, double P95Ratio, Result Worst, int Scenes, int WarmRounds, bool Settled);
 
-    /// <summary>Every other scene's load, then the named one's with more tries; the runtime is left
-    /// holding the named scene.</summary>
-    public static Survey Measure(Session session, string scene, int tries, int triesPerScene)
+    /// <summary>Three warm-up rounds in a row whose loads, and whose parses, are within this spread of
+    /// each other count as settled.</summary>
+    const double SettledSpread = 0.05;
+    const int MinimumWarmRounds = 5;
+    static readonly TimeSpan MinimumWarmUp = TimeSpan.FromSeconds(1);
+
+    sealed class Plan(string scene, ReadOnlyMemory<byte>[] files)
     {
-        var ratios = new List<(string Scene, double Ratio)>();
-        foreach (var name in session.Catalog.SceneNames())
-            if (name != scene) ratios.Add((name, MeasureOne(session, name, triesPerScene).Ratio));
-        var own = MeasureOne(session, scene, tries);
-        ratios.Add((scene, own.Ratio));
-        var sorted = ratios.OrderBy(r => r.Ratio).ToArray();
-        var worst = sorted[^1];
-        return new Survey(own, sorted[(int)Math.Ceiling(0.95 * sorted.Length) - 1].Ratio, worst.Scene, worst.Ratio, sorted.Length);
+        public string Scene => scene;
+        public ReadOnlyMemory<byte>[] Files => files;
+        public readonly List<double> Load = new();
+        public readonly List<double> Parse = new();
+        public readonly List<long> Bytes = new();
     }
 
-    static Result MeasureOne(Session session, string scene, int tries)
+    /// <summary>Every scene's load over <paramref name="rounds"/> rounds after warming for at most
+    /// <paramref name="maximumWarmUp"/>; the runtime is left holding <paramref name="scene"/>.</summary>
+    public static Survey Measure(Session session, string scene, int rounds, TimeSpan maximumWarmUp)
     {
-        var reader = new SceneLoader(GameStartup.AssetsFolder, Session.LoadLayers(GameStartup.AssetsFolder));
-        reader.BuildScene(scene);
-        var texts = reader.FilesRead.Select(File.ReadAllText).ToArray();
+        var layers = Session.LoadLayers(GameStartup.AssetsFolder);
+        var plans = session.Catalog.SceneNames().Select(name => new Plan(name, FilesOf(name, layers))).ToArray();
+        var runtime = session.Runtime;
 
-        var load = new double[tries];
-        var parse = new double[tries];
-        for (int i = 0; i < tries; i++)
+        var clock = Stopwatch.StartNew();
+        var loads = new List<double>();
+        var parses = new List<double>();
+        bool settled;
+        do
         {
-            long start = Stopwatch.GetTimestamp();
-            session.Runtime.LoadFirstScene(scene);
-            load[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            double load = 0, parse = 0;
+            foreach (var plan in plans)
+            {
+                long start = Stopwatch.GetTimestamp();
+                runtime.LoadFirstScene(plan.Scene);
+                load += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                start = Stopwatch.GetTimestamp();
+                ParseAll(plan.Files);
+                parse += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            loads.Add(load);
+            parses.Add(parse);
+            settled = loads.Count >= MinimumWarmRounds && Settled(loads) && Settled(parses);
+        } while (!(settled && clock.Elapsed >= MinimumWarmUp) && clock.Elapsed < maximumWarmUp);
 
-            start = Stopwatch.GetTimestamp();
-            foreach (var text in texts)
-                using (JsonDocument.Parse(text, Options)) { }
-            parse[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        for (int r = 0; r < rounds; r++)
+        {
+            foreach (var plan in plans)
+            {
+                FreshGeneration();
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                runtime.LoadFirstScene(plan.Scene);
+                plan.Load.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                plan.Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+
+                FreshGeneration();
+                start = Stopwatch.GetTimestamp();
+                ParseAll(plan.Files);
+                plan.Parse.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
         }
-        Array.Sort(load);
-        Array.Sort(parse);
-        return new Result(load[tries / 2], parse[tries / 2], texts.Length);
+        runtime.LoadFirstScene(scene);
+
+        var results = plans.Select(p => new Result(p.Scene, p.Files.Length, Median(p.Load), Median(p.Parse), (long)Median(p.Bytes.Select(b => (double)b)), p.Files.Sum(f => (long)f.Length))).ToArray();
+        var sorted = results.OrderBy(r => r.Ratio).ToArray();
+        return new Survey(results.Single(r => r.Scene == scene), sorted[(int)Math.Ceiling(0.95 * sorted.Length) - 1].Ratio, sorted[^1], sorted.Length, loads.Count, settled);
+    }
+
+    /// <summary>The files a build of the scene reads, as found by a loader of its own.</summary>
+    static ReadOnlyMemory<byte>[] FilesOf(string scene, Platform.Physics.LayerSettings layers)
+    {
+        var reader = new SceneLoader(GameStartup.AssetsFolder, layers);
+        reader.BuildScene(scene);
+        return reader.FilesRead.Select(path => new ReadOnlyMemory<byte>(File.ReadAllBytes(path))).ToArray();
+    }
+
+    static void ParseAll(ReadOnlyMemory<byte>[] files)
+    {
+        foreach (var file in files)
+            using (JsonDocument.Parse(file, Options)) { }
+    }
+
+    static void FreshGeneration() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+
+    static bool Settled(List<double> totals)
+    {
+        var last = totals.Skip(totals.Count - 3).ToArray();
+        return last.Max() <= last.Min() * (1 + SettledSpread);
+    }
+
+    static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 }
