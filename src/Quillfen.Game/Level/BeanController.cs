@@ -70,6 +70,8 @@ public class BeanController : Behaviour
     public int FrictionSwitches { get; private set; }
 
     SpriteRenderer? spriteRenderer;
+    readonly ProbeTest[] groundTests = new ProbeTest[3];
+    readonly ProbeResult[] groundAnswers = new ProbeResult[3];
 
     protected override void Awake()
     {
@@ -168,8 +170,13 @@ public class BeanController : Behaviour
         bool wasGrounded = grounded;
         bool newState;
 
-        bool g1 = Physics2D.OverlapCircle(p, GroundProbeRadius, groundCheckLayerMask) != null
-            && Physics2D.Raycast(p, Down, GroundRayLength, groundCheckLayerMask);
+        // All five questions in one query; the code below reads the answers it needs.
+        groundTests[0] = new ProbeTest(groundCheckLayerMask, groundCheckLayerMask, GroundRayLength);
+        groundTests[1] = new ProbeTest(inclinedCheckLayerMask, inclinedCheckLayerMask, InclinedRayLength);
+        groundTests[2] = new ProbeTest(0, moveDownLayerMask, MoveDownRayLength);
+        Physics2D.Probe(p, GroundProbeRadius, Down, groundTests, groundAnswers);
+
+        bool g1 = groundAnswers[0].Overlaps && groundAnswers[0].RayHits;
         if (g1)
         {
             grounded = true;
@@ -178,9 +185,9 @@ public class BeanController : Behaviour
         }
         else
         {
-            if (Physics2D.OverlapCircle(p, GroundProbeRadius, inclinedCheckLayerMask) != null)
+            if (groundAnswers[1].Overlaps)
             {
-                bool g2 = Physics2D.Raycast(p, Down, InclinedRayLength, inclinedCheckLayerMask);
+                bool g2 = groundAnswers[1].RayHits;
                 grounded = g2;
                 if (g2 && wasGrounded) return;
                 if (g2)
@@ -191,7 +198,7 @@ public class BeanController : Behaviour
             }
             else grounded = false;
 
-            bool g3 = Physics2D.Raycast(p, Down, MoveDownRayLength, moveDownLayerMask);
+            bool g3 = groundAnswers[2].RayHits;
             grounded = g3;
             if (g3 == wasGrounded) return;
             newState = g3;

@@ -26,6 +26,10 @@ public sealed class GameObject
     internal Runtime? Runtime { get; set; }
     internal IReadOnlyList<Component> Components => components;
 
+    /// <summary>Its behaviours with a contact or trigger callback, in component order (made when the
+    /// first is registered): contacts are handed to these without looking at every component.</summary>
+    internal List<Behaviour>? ContactListeners { get; set; }
+
     /// <summary>Active in the hierarchy: its own flag and every ancestor's are set.</summary>
     public bool ActiveInHierarchy
     {

@@ -74,6 +74,11 @@ public sealed partial class Runtime
         if (b.hooks.FixedUpdate) fixedUpdaters.Add(b);
         if (b.hooks.Update) updaters.Add(b);
         if (b.hooks.Gui) guiDrawers.Add(b);
+        if (b.hooks.Collision || b.hooks.Trigger)
+        {
+            var listeners = b.GameObject.ContactListeners ??= new List<Behaviour>();
+            if (!listeners.Contains(b)) listeners.Add(b);
+        }
     }
 
     internal void ComponentAdded(Component c)

@@ -13,6 +13,11 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask) =>
         Runtime.Require().Physics.OverlapPoint(point, layerMask);
 
+    /// <summary>Several overlap and ray questions about one point in one query; see
+    /// <see cref="PhysicsWorld.Probe"/>.</summary>
+    public static void Probe(Vector2 origin, float radius, Vector2 direction, ProbeTest[] tests, ProbeResult[] results) =>
+        Runtime.Require().Physics.Probe(origin, radius, direction, tests, results);
+
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask) =>
         Runtime.Require().Physics.Raycast(origin, direction, distance, layerMask);
 }

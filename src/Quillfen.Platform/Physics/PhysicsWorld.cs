@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
         world = NewWorld();
         QueryCallback = OnQueryFixture;
         RayCallback = OnRayProxy;
+        ProbeCallback = OnProbeProxy;
     }
 
     public Vector2 Gravity => DefaultGravity;

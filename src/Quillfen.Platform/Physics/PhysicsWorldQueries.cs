@@ -62,28 +62,29 @@ public sealed partial class PhysicsWorld
     {
         if (fixture.Tag is not Collider2D c) return true;
         if (queryMode != QueryMode.PointAny && (fixture.IsSensor || (queryMask & (1 << c.GameObject.Layer)) == 0)) return true;
-        bool hit;
-        if (queryMode == QueryMode.Circle)
-        {
-            var probeTransform = new nkast.Aether.Physics2D.Common.Transform(queryPoint, nkast.Aether.Physics2D.Common.Complex.One);
-            fixture.Body.GetTransform(out var bodyTransform);
-            manifold = default;
-            switch (fixture.Shape)
-            {
-                case CircleShape circle:
-                    Collision.CollideCircles(ref manifold, circle, ref bodyTransform, probe, ref probeTransform);
-                    break;
-                case PolygonShape polygon:
-                    Collision.CollidePolygonAndCircle(ref manifold, polygon, ref bodyTransform, probe, ref probeTransform);
-                    break;
-            }
-            hit = manifold.PointCount > 0;
-        }
-        else hit = fixture.TestPoint(ref queryPoint);
+        bool hit = queryMode == QueryMode.Circle ? CircleTouches(fixture) : fixture.TestPoint(ref queryPoint);
         if (!hit) return true;
         if (queryMode == QueryMode.PointAny && queryResult != null && ListensToTaps(queryResult)) return true;
         queryResult = c;
         return queryMode == QueryMode.PointAny && !ListensToTaps(c);
+    }
+
+    // Whether the probe circle, placed at the query point, touches the fixture.
+    bool CircleTouches(Fixture fixture)
+    {
+        var probeTransform = new nkast.Aether.Physics2D.Common.Transform(queryPoint, nkast.Aether.Physics2D.Common.Complex.One);
+        fixture.Body.GetTransform(out var bodyTransform);
+        manifold = default;
+        switch (fixture.Shape)
+        {
+            case CircleShape circle:
+                Collision.CollideCircles(ref manifold, circle, ref bodyTransform, probe, ref probeTransform);
+                break;
+            case PolygonShape polygon:
+                Collision.CollidePolygonAndCircle(ref manifold, polygon, ref bodyTransform, probe, ref probeTransform);
+                break;
+        }
+        return manifold.PointCount > 0;
     }
 
     static bool ListensToTaps(Collider2D c)

@@ -299,10 +299,12 @@ public sealed partial class PhysicsWorld
 
     void DeliverTo(GameObject target, EventKind kind, Collider2D self, Collider2D other, Vector2 relativeVelocity)
     {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
+        var listeners = target.ContactListeners;
+        if (listeners == null) return;
+        for (int i = 0; i < listeners.Count; i++)
         {
-            if (components[i] is not Behaviour b || b.IsDestroyed) continue;
+            var b = listeners[i];
+            if (b.IsDestroyed) continue;
             bool trigger = kind >= EventKind.TriggerEnter;
             if (trigger ? !b.hooks.Trigger : !b.hooks.Collision) continue;
             try
