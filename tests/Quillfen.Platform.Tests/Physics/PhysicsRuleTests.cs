@@ -160,6 +160,36 @@ public sealed class PhysicsRuleTests
     }
 
     [Fact]
+    public void A_probe_answers_as_the_single_queries_do()
+    {
+        using var files = new TestScenes();
+        Run(files,
+            """{"name": "Block", "layer": "Ground", "components": [{"type": "BoxCollider2D", "size": [2, 2]}]}""",
+            """{"name": "Slope", "layer": "Inclined", "position": [3, 0], "rotation": 30, "components": [{"type": "BoxCollider2D", "size": [2, 0.5]}]}""",
+            """{"name": "Zone", "layer": "Ground", "position": [-3, 0], "components": [{"type": "BoxCollider2D", "size": [2, 2], "isTrigger": true}]}""",
+            """{"name": "Round", "layer": "MoveDown", "position": [0, -3], "components": [{"type": "CircleCollider2D", "radius": 0.7}]}""");
+        int ground = LayerMask.GetMask("Ground"), inclined = LayerMask.GetMask("Inclined"), moveDown = LayerMask.GetMask("MoveDown");
+        ProbeTest[] tests = [new(ground, ground, 0.49f), new(inclined | ground, inclined, 0.8f), new(0, moveDown | ground, 0.65f)];
+        var answers = new ProbeResult[tests.Length];
+        var down = new Vector2(0f, -1f);
+        // Points around, on and inside every shape, including edges a circle or a ray only just reaches.
+        for (float x = -4.5f; x <= 4.5f; x += 0.125f)
+        {
+            for (float y = -4.5f; y <= 2.5f; y += 0.125f)
+            {
+                var p = new Vector2(x, y);
+                Physics2D.Probe(p, 0.47f, down, tests, answers);
+                for (int i = 0; i < tests.Length; i++)
+                {
+                    bool overlaps = tests[i].CircleMask != 0 && Physics2D.OverlapCircle(p, 0.47f, tests[i].CircleMask) != null;
+                    Assert.True(overlaps == answers[i].Overlaps, $"circle {i} at {p}");
+                    Assert.True(Physics2D.Raycast(p, down, tests[i].RayLength, tests[i].RayMask) == answers[i].RayHits, $"ray {i} at {p}");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Overlap_queries_skip_triggers_and_respect_the_mask()
     {
         using var files = new TestScenes();
