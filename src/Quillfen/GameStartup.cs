@@ -89,7 +89,9 @@ public sealed class GameStartup : IDisposable
     // Play without --seed differs from session to session; the log keeps the seed to play it again.
     static int FreshSeed()
     {
-        int seed = System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
+        // A fresh identifier's random bits: the seed need not be secret, and the system's
+        // cryptography library (several megabytes) stays unloaded.
+        int seed = BitConverter.ToInt32(Guid.NewGuid().ToByteArray()) & int.MaxValue;
         Log.Info($"Seed {seed} (a fresh one; --seed {seed} plays with the same chances)");
         return seed;
     }

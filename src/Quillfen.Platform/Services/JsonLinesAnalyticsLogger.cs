@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -26,7 +26,9 @@ public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
 
     readonly IClock clock;
     readonly object gate = new();
-    readonly IncrementalHash lines = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    // Not a cryptographic hash: only runs are compared with it, and the window need not load the
+    // system's cryptography library (several megabytes) for that.
+    readonly XxHash128 lines = new();
     volatile string dependencyStatus = "";
 
     public JsonLinesAnalyticsLogger(string dataFolder, IClock? clock = null)
@@ -89,7 +91,7 @@ public sealed class JsonLinesAnalyticsLogger : IAnalyticsLogger
         var line = Line(clock.Now, name, parameters);
         lock (gate)
         {
-            lines.AppendData(line);
+            lines.Append(line);
             KeepFullFile(line.Length);
             try
             {

@@ -65,11 +65,11 @@ public static class DesktopHost
         float density = WindowPixels.Density;
         var fonts = new FontSet(preparedFonts.Result, density);
         StartupPhases.Mark("fonts");
-        var sprites = new SpriteCache(density);
+        var sprites = new SpriteCache();
         var world = new WorldDrawer(sprites);
         var text = new TextDrawer(fonts);
         var ui = new InterfaceDrawer(sprites, text);
-        var frame = new FrameParts(world, ui, new ServiceOverlay(text), new UnsavedBanner(text), fonts, audio, capture, new RaylibInput());
+        var frame = new FrameParts(sprites, world, ui, new ServiceOverlay(text), new UnsavedBanner(text), fonts, audio, capture, new RaylibInput());
         int exitCode = 0;
         try
         {
@@ -180,12 +180,12 @@ public static class DesktopHost
         return hz is >= 30 and <= 480 ? hz : 60;
     }
 
-    sealed record FrameParts(WorldDrawer World, InterfaceDrawer Ui, ServiceOverlay Overlay, UnsavedBanner Banner, FontSet Fonts,
+    sealed record FrameParts(SpriteCache Sprites, WorldDrawer World, InterfaceDrawer Ui, ServiceOverlay Overlay, UnsavedBanner Banner, FontSet Fonts,
         RaylibAudioOutput? Audio, ScreenCaptureQueue Capture, RaylibInput Input);
 
     static int Loop(GameStartup game, Runtime runtime, CommandLine line, QuitSignals signals, FrameParts parts, TextWriter output)
     {
-        var (world, ui, overlay, banner, fonts, audio, capture, input) = parts;
+        var (sprites, world, ui, overlay, banner, fonts, audio, capture, input) = parts;
         int frames = 0;
         int exitCode = 0;
         bool followFocus = line.Frames == null && line.Replay == null;
@@ -220,7 +220,7 @@ public static class DesktopHost
             else runtime.Tick(frameTime);
             banner.Update(game.Store);
             audio?.Update();
-            world.Prepare(runtime);
+            world.Prepare(runtime, window);
 
             WindowPixels.BeginFrame();
             world.Draw(runtime, window);
@@ -239,6 +239,7 @@ public static class DesktopHost
             }
 
             runtime.EndFrame();
+            sprites.EndFrame();
             // Under the video the game waits, but the video's own time runs on.
             game.FrameRan(frameTime);
             fonts.Refresh();

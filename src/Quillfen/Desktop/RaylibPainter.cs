@@ -6,9 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Quillfen.Desktop;
 
 /// <summary>Paints procedural art with raylib shapes into the current render target, every coordinate
-/// multiplied by <see cref="Scale"/> (art is painted supersampled and drawn with bilinear filtering,
-/// which is what antialiases its edges). The target is expected to blend into premultiplied alpha
-/// (see <see cref="SpriteCache"/>).</summary>
+/// multiplied by <see cref="Scale"/> and moved back by <see cref="Offset"/> (the art is painted a tile
+/// at a time, supersampled, and filtered down, which is what antialiases its edges). The target is
+/// expected to blend into premultiplied alpha (see <see cref="SpriteCache"/>).</summary>
 public sealed class RaylibPainter : IPainter
 {
     const int MaxPolygon = 256;
@@ -18,17 +18,23 @@ public sealed class RaylibPainter : IPainter
 
     public float Scale { get; set; } = 2f;
 
+    /// <summary>Where the target's top-left corner lies in the scaled art, in target pixels.</summary>
+    public Vector2 Offset { get; set; }
+
+    Vector2 At(Vector2 p) => p * Scale - Offset;
+
     static Raylib_cs.Color C(Platform.Drawing.Color c) => Colors.ToRay(c);
 
     public void FillRect(Vector2 topLeft, Vector2 size, Platform.Drawing.Color color) =>
-        DrawRectangleV(topLeft * Scale, size * Scale, C(color));
+        DrawRectangleV(At(topLeft), size * Scale, C(color));
 
     public void FillRoundedRect(Vector2 topLeft, Vector2 size, float radius, Platform.Drawing.Color color)
     {
         float shortSide = MathF.Min(size.X, size.Y);
         if (shortSide <= 0) return;
         float roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
-        var r = new Rectangle(topLeft.X * Scale, topLeft.Y * Scale, size.X * Scale, size.Y * Scale);
+        var at = At(topLeft);
+        var r = new Rectangle(at.X, at.Y, size.X * Scale, size.Y * Scale);
         DrawRectangleRounded(r, roundness, Segments(radius), C(color));
     }
 
@@ -39,7 +45,7 @@ public sealed class RaylibPainter : IPainter
     {
         // Our own fan keeps sub-pixel centres (raylib's ellipse takes whole pixels).
         int segments = Segments(MathF.Max(radii.X, radii.Y)) * 4;
-        var c = center * Scale;
+        var c = At(center);
         var r = radii * Scale;
         var col = C(color);
         var previous = c + new Vector2(r.X, 0);
@@ -55,7 +61,7 @@ public sealed class RaylibPainter : IPainter
     public void FillPolygon(ReadOnlySpan<Vector2> points, Platform.Drawing.Color color)
     {
         int n = Math.Min(points.Length, MaxPolygon);
-        for (int i = 0; i < n; i++) scaled[i] = points[i] * Scale;
+        for (int i = 0; i < n; i++) scaled[i] = At(points[i]);
         int count = PolygonFill.Triangulate(scaled.AsSpan(0, n), work, triangles);
         var col = C(color);
         for (int i = 0; i + 2 < count; i += 3)
@@ -66,15 +72,16 @@ public sealed class RaylibPainter : IPainter
     {
         var col = C(color);
         float t = thickness * Scale;
-        DrawLineEx(from * Scale, to * Scale, t, col);
+        Vector2 a = At(from), b = At(to);
+        DrawLineEx(a, b, t, col);
         // Round caps so joined segments read as one stroke.
-        DrawCircleV(from * Scale, t / 2f, col);
-        DrawCircleV(to * Scale, t / 2f, col);
+        DrawCircleV(a, t / 2f, col);
+        DrawCircleV(b, t / 2f, col);
     }
 
     public void VerticalGradient(Vector2 topLeft, Vector2 size, Platform.Drawing.Color top, Platform.Drawing.Color bottom)
     {
-        var p = topLeft * Scale;
+        var p = At(topLeft);
         var s = size * Scale;
         DrawRectangleGradientV((int)MathF.Round(p.X), (int)MathF.Round(p.Y), (int)MathF.Round(s.X), (int)MathF.Round(s.Y), C(top), C(bottom));
     }

@@ -6,29 +6,58 @@ using static Raylib_cs.Raylib;
 
 namespace Quillfen.Desktop;
 
-/// <summary>Procedural sprites painted once per (art, frame) into a render texture at twice the
-/// art's pixel size times the display's density (so a 2x display gets twice the pixels) and kept;
-/// drawn stretched with bilinear filtering. Textures hold premultiplied
-/// alpha (painted with a separate alpha blend), so soft edges never darken. An unknown name is
-/// logged once and drawn as a magenta box with a dark cross.</summary>
+/// <summary>Procedural sprites painted once per (art, frame) into a render texture at the size they are
+/// drawn and kept; drawn with bilinear filtering. Each is painted at twice that size, a tile at a time
+/// through a small scratch target, and filtered down to it, which antialiases its edges without
+/// keeping four times the pixels. A sprite later drawn larger is painted again, in steps of a quarter
+/// octave so a growing sprite is not repainted every frame; none is kept wider or taller than
+/// <see cref="MaxSide"/> (a backdrop across several screens is stretched from there). Sprites not
+/// drawn for <see cref="KeepFrames"/> frames are let go. Textures hold premultiplied alpha (painted
+/// with a separate alpha blend), so soft edges never darken. An unknown name is logged once and drawn
+/// as a magenta box with a dark cross.</summary>
 public sealed class SpriteCache : IDisposable
 {
-    const float Supersample = 2f;
+    public const int MaxSide = 2048;
+    public const int KeepFrames = 600;
+    const int Supersample = 2;
+    // The scratch target's side, in supersampled pixels: one is kept, a megabyte.
+    const int Tile = 512;
+    // Never smaller than half the art's own size: a sprite first seen tiny (growing in) is not
+    // painted again at every step of its growth.
+    const float MinScale = 0.5f;
+    const int SweepEvery = 60;
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
-    readonly Dictionary<(SpriteArt Art, int Frame), RenderTexture2D> painted = new();
-    readonly Dictionary<string, SpriteArt?> byName = new();
-    readonly RaylibPainter painter;
-    readonly float scale;
-
-    public SpriteCache(float density)
+    sealed class Entry
     {
-        scale = Supersample * density;
-        painter = new RaylibPainter { Scale = scale };
+        public RenderTexture2D Target;
+        public float Scale;
+        public bool AtMaxSide;
+        public long LastDrawn;
     }
 
-    /// <summary>Paints whatever is missing for the sprite now; call outside any drawing pass.</summary>
-    public bool Prepare(string name, int frame, out RenderTexture2D texture)
+    readonly Dictionary<(SpriteArt Art, int Frame), Entry> painted = new();
+    readonly Dictionary<string, SpriteArt?> byName = new();
+    readonly RaylibPainter painter = new();
+    RenderTexture2D scratch;
+    long frame;
+
+    /// <summary>How many sprite textures are kept, and their pixels.</summary>
+    public (int Count, long Pixels) Kept
+    {
+        get
+        {
+            long pixels = 0;
+            foreach (var e in painted.Values) pixels += (long)e.Target.Texture.Width * e.Target.Texture.Height;
+            return (painted.Count, pixels);
+        }
+    }
+
+    /// <summary>Paints whatever is missing for the sprite drawn at <paramref name="drawnSize"/> window
+    /// pixels now; best called outside any drawing pass.</summary>
+    public bool Prepare(string name, int frameIndex, Vector2 drawnSize) => Find(name, frameIndex, drawnSize, out _);
+
+    bool Find(string name, int frameIndex, Vector2 drawnSize, out Texture2D texture)
     {
         texture = default;
         if (!byName.TryGetValue(name, out var art))
@@ -38,28 +67,89 @@ public sealed class SpriteCache : IDisposable
             byName[name] = art;
         }
         if (art == null) return false;
-        if (art.FrameCount > 0) frame = Math.Clamp(frame, 0, art.FrameCount - 1);
-        if (painted.TryGetValue((art, frame), out texture)) return true;
-        texture = Paint(art, frame);
-        painted[(art, frame)] = texture;
+        if (art.FrameCount > 0) frameIndex = Math.Clamp(frameIndex, 0, art.FrameCount - 1);
+        float needed = MathF.Max(MathF.Abs(drawnSize.X) / MathF.Max(1f, art.PixelSize.X), MathF.Abs(drawnSize.Y) / MathF.Max(1f, art.PixelSize.Y));
+        if (!painted.TryGetValue((art, frameIndex), out var entry))
+        {
+            entry = new Entry();
+            painted[(art, frameIndex)] = entry;
+        }
+        else if (entry.AtMaxSide || needed <= entry.Scale * 1.001f)
+        {
+            entry.LastDrawn = frame;
+            texture = entry.Target.Texture;
+            return true;
+        }
+        else UnloadRenderTexture(entry.Target);
+        entry.Scale = ScaleFor(art, needed, out entry.AtMaxSide);
+        entry.Target = Paint(art, frameIndex, entry.Scale);
+        entry.LastDrawn = frame;
+        texture = entry.Target.Texture;
         return true;
     }
 
-    RenderTexture2D Paint(SpriteArt art, int frame)
+    /// <summary>Texture pixels per art pixel for a sprite drawn <paramref name="needed"/> times its art's
+    /// size: the next quarter octave up, at least <see cref="MinScale"/>, no side past <see cref="MaxSide"/>.</summary>
+    public static float ScaleFor(SpriteArt art, float needed, out bool atMaxSide)
+    {
+        float scale = MathF.Pow(2f, MathF.Ceiling(4f * MathF.Log2(MathF.Max(needed, MinScale)) - 0.001f) / 4f);
+        float limit = MaxSide / MathF.Max(1f, MathF.Max(art.PixelSize.X, art.PixelSize.Y));
+        atMaxSide = scale >= limit;
+        return MathF.Min(scale, limit);
+    }
+
+    /// <summary>Lets go of the sprites not drawn for a while; call once a frame, outside drawing.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % SweepEvery != 0) return;
+        // Removing while enumerating is allowed for this dictionary; nothing is allocated.
+        foreach (var (key, entry) in painted)
+        {
+            if (frame - entry.LastDrawn <= KeepFrames) continue;
+            UnloadRenderTexture(entry.Target);
+            painted.Remove(key);
+        }
+    }
+
+    RenderTexture2D Paint(SpriteArt art, int frameIndex, float scale)
     {
         int w = Math.Max(1, (int)MathF.Ceiling(art.PixelSize.X * scale));
         int h = Math.Max(1, (int)MathF.Ceiling(art.PixelSize.Y * scale));
         var target = LoadColourTarget(w, h);
         BeginTextureMode(target);
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        BeginBlendMode(BlendMode.CustomSeparate);
-        try { art.Paint(painter, frame); }
-        catch (Exception ex) { Log.Error($"Sprite '{art.Name}' frame {frame} failed to paint: {ex}"); }
-        EndBlendMode();
-        Rlgl.EnableBackfaceCulling();
         WindowPixels.EndTexturePainting();
+        if (scratch.Id == 0)
+        {
+            scratch = LoadColourTarget(Tile, Tile);
+            SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
+            SetTextureWrap(scratch.Texture, TextureWrap.Clamp);
+        }
+        painter.Scale = scale * Supersample;
+        float sw = scratch.Texture.Width, sh = scratch.Texture.Height;
+        for (int y = 0; y < h * Supersample; y += Tile)
+            for (int x = 0; x < w * Supersample; x += Tile)
+            {
+                BeginTextureMode(scratch);
+                ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                BeginBlendMode(BlendMode.CustomSeparate);
+                painter.Offset = new Vector2(x, y);
+                try { art.Paint(painter, frameIndex); }
+                catch (Exception ex) { Log.Error($"Sprite '{art.Name}' frame {frameIndex} failed to paint: {ex}"); }
+                EndBlendMode();
+                Rlgl.EnableBackfaceCulling();
+                WindowPixels.EndTexturePainting();
+                // Each target pixel's centre falls between four scratch pixels: filtering averages them.
+                BeginTextureMode(target);
+                BeginBlendMode(BlendMode.AlphaPremultiply);
+                DrawTexturePro(scratch.Texture, new Rectangle(0, 0, sw, -sh),
+                    new Rectangle(x / (float)Supersample, y / (float)Supersample, sw / Supersample, sh / Supersample), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                EndBlendMode();
+                WindowPixels.EndTexturePainting();
+            }
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         // Repeat wrapping would let the filter blend one edge of a stretched sprite with the
         // opposite one, drawing a faint seam along a transparent border.
@@ -88,18 +178,18 @@ public sealed class SpriteCache : IDisposable
     /// rectangle's centre at the pivot), turned by <paramref name="degrees"/> clockwise on screen.</summary>
     public void Draw(string name, int frame, Rectangle dest, float degrees, bool flipX, bool flipY, Platform.Drawing.Color tint)
     {
-        if (!Prepare(name, frame, out var texture))
+        if (!Find(name, frame, new Vector2(dest.Width, dest.Height), out var texture))
         {
             DrawMissing(dest, degrees);
             return;
         }
-        float w = texture.Texture.Width, h = texture.Texture.Height;
+        float w = texture.Width, h = texture.Height;
         // Render textures are stored upside down: a negative source height turns them back.
         var source = new Rectangle(0, 0, flipX ? -w : w, flipY ? h : -h);
         var origin = new Vector2(dest.Width / 2f, dest.Height / 2f);
         var centred = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawTexturePro(texture.Texture, source, centred, origin, degrees, Colors.ToPremultiplied(tint));
+        DrawTexturePro(texture, source, centred, origin, degrees, Colors.ToPremultiplied(tint));
         EndBlendMode();
     }
 
@@ -121,7 +211,9 @@ public sealed class SpriteCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in painted.Values) UnloadRenderTexture(t);
+        foreach (var e in painted.Values) UnloadRenderTexture(e.Target);
         painted.Clear();
+        if (scratch.Id != 0) UnloadRenderTexture(scratch);
+        scratch = default;
     }
 }

@@ -16,12 +16,24 @@ public sealed class WorldDrawer
 
     public WorldDrawer(SpriteCache sprites) => this.sprites = sprites;
 
-    /// <summary>Paints the textures the frame needs before drawing begins.</summary>
-    public void Prepare(Runtime runtime)
+    /// <summary>Paints the textures the frame needs, at the size it draws them, before drawing begins.</summary>
+    public void Prepare(Runtime runtime, Vector2 window)
     {
+        var camera = Camera.Main;
+        if (camera == null) return;
+        float pixelsPerUnit = PixelsPerUnit(camera, window);
         var renderers = runtime.ActiveRenderers;
         for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i] is SpriteRenderer { IsVisible: true, Sprite: { } s }) sprites.Prepare(s.Sheet, s.Frame, out _);
+            if (renderers[i] is SpriteRenderer { IsVisible: true, Sprite: { } s } r) sprites.Prepare(s.Sheet, s.Frame, DrawnSize(r, pixelsPerUnit));
+    }
+
+    static float PixelsPerUnit(Camera camera, Vector2 window) => window.Y / (2f * camera.ViewSize(window.X / window.Y));
+
+    // Window pixels, signed: a negative side is a mirrored sprite.
+    static Vector2 DrawnSize(SpriteRenderer s, float pixelsPerUnit)
+    {
+        var scale = s.Transform.LossyScale;
+        return new Vector2(s.Size.X * scale.X * pixelsPerUnit, s.Size.Y * scale.Y * pixelsPerUnit);
     }
 
     public void Draw(Runtime runtime, Vector2 window)
@@ -35,7 +47,7 @@ public sealed class WorldDrawer
         DrawRectangleGradientV(0, 0, (int)window.X, (int)window.Y, Colors.ToRay(camera.SkyTop), Colors.ToRay(camera.SkyBottom));
 
         int count = Sort(runtime.ActiveRenderers);
-        float pixelsPerUnit = window.Y / (2f * camera.ViewSize(window.X / window.Y));
+        float pixelsPerUnit = PixelsPerUnit(camera, window);
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < count; i++)
         {
@@ -81,9 +93,9 @@ public sealed class WorldDrawer
     {
         var t = s.Transform;
         var p = t.Position;
-        var scale = t.LossyScale;
         var centre = camera.WorldToScreen(new Vector2(p.X, p.Y), window);
-        float w = s.Size.X * scale.X * pixelsPerUnit, h = s.Size.Y * scale.Y * pixelsPerUnit;
+        var size = DrawnSize(s, pixelsPerUnit);
+        float w = size.X, h = size.Y;
         bool flipX = s.FlipX ^ (w < 0), flipY = s.FlipY ^ (h < 0);
         w = MathF.Abs(w);
         h = MathF.Abs(h);
