@@ -76,8 +76,14 @@ public static class Benchmark
             ParticleBench.Count, particles, particles / (1000.0 / 60.0) * 100.0));
         output.WriteLine("start-up:             " + StartupPhases.Describe());
         if (ReplaySpeed.Measure(scene) is { } replay)
-            output.WriteLine(string.Format(c, "one-off replay:       {0:0.0} s of game in {1:0} ms past a start-up of {2:0} ms: {3:0}x real time",
-                replay.GameSeconds, replay.ReplayMs - replay.StartMs, replay.StartMs, replay.GameSeconds * 1000 / Math.Max(1, replay.ReplayMs - replay.StartMs)));
+        {
+            var disk = replay.OnDisk;
+            output.WriteLine(string.Format(c, "one-off replay:       {0:0.0} s of game in {1:0} ms past a start-up of {2:0} ms: {3:0}x real time (goal 1000x)",
+                replay.GameSeconds, disk.SimulationMs, disk.StartMs, replay.TimesRealTime(disk)));
+            if (replay.InMemory is { } memory)
+                output.WriteLine(string.Format(c, "  data folder in memory: {0:0} ms: {1:0}x real time; the rest is waiting for the disk's syncs of progress writes",
+                    memory.SimulationMs, replay.TimesRealTime(memory)));
+        }
         WriteWindowFigures(scene, output);
         return 0;
     }

@@ -4,12 +4,26 @@ namespace Quillfen;
 
 /// <summary>How fast a fresh process plays a level's replay, past its own start-up: the program runs
 /// itself headless twice, once for the replay and once for a single frame, and the difference is the
-/// replay's simulation. Best of three of each.</summary>
+/// replay's simulation. Best of three of each. Where the system offers a folder in memory, the pair
+/// runs again with its data folder there: what the replay's durable progress writes cost the disk
+/// (each waits for its sync) is then told apart from the simulation.</summary>
 public static class ReplaySpeed
 {
     const int Tries = 3;
 
-    public readonly record struct Result(double ReplayMs, double StartMs, double GameSeconds);
+    /// <summary>Linux's shared-memory file system: files there never wait for a disk.</summary>
+    const string MemoryFolderRoot = "/dev/shm";
+
+    public readonly record struct Timing(double ReplayMs, double StartMs)
+    {
+        public double SimulationMs => ReplayMs - StartMs;
+    }
+
+    /// <summary><paramref name="InMemory"/> is null where there is no folder in memory.</summary>
+    public readonly record struct Result(Timing OnDisk, Timing? InMemory, double GameSeconds)
+    {
+        public double TimesRealTime(Timing timing) => GameSeconds * 1000 / Math.Max(1, timing.SimulationMs);
+    }
 
     /// <summary>Null when this process is not the game's own executable (a test host, say) or the
     /// scene has no replay.</summary>
@@ -19,20 +33,27 @@ public static class ReplaySpeed
         var replay = Path.Combine(GameStartup.AssetsFolder, "replays", scene + ".json");
         if (program == null || !Path.GetFileNameWithoutExtension(program).Equals("quillfen", StringComparison.OrdinalIgnoreCase) || !File.Exists(replay))
             return null;
-        double replayMs = double.MaxValue, startMs = double.MaxValue;
-        int frames = 0;
-        for (int i = 0; i < Tries; i++)
-        {
-            replayMs = Math.Min(replayMs, Time(program, ["--headless", "--scene", scene, "--replay", replay], out var output));
-            startMs = Math.Min(startMs, Time(program, ["--headless", "--scene", scene, "--frames", "1"], out _));
-            frames = FramesIn(output);
-        }
-        return new Result(replayMs, startMs, frames * (double)HeadlessRunner.FrameTime);
+        var onDisk = Best(program, scene, replay, Path.GetTempPath(), out int frames);
+        Timing? inMemory = OperatingSystem.IsLinux() && Directory.Exists(MemoryFolderRoot) ? Best(program, scene, replay, MemoryFolderRoot, out _) : null;
+        return new Result(onDisk, inMemory, frames * (double)HeadlessRunner.FrameTime);
     }
 
-    static double Time(string program, string[] args, out string output)
+    static Timing Best(string program, string scene, string replay, string dataRoot, out int frames)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quillfen-bench-" + Guid.NewGuid().ToString("N"));
+        double replayMs = double.MaxValue, startMs = double.MaxValue;
+        frames = 0;
+        for (int i = 0; i < Tries; i++)
+        {
+            replayMs = Math.Min(replayMs, Time(program, ["--headless", "--scene", scene, "--replay", replay], dataRoot, out var output));
+            startMs = Math.Min(startMs, Time(program, ["--headless", "--scene", scene, "--frames", "1"], dataRoot, out _));
+            frames = FramesIn(output);
+        }
+        return new Timing(replayMs, startMs);
+    }
+
+    static double Time(string program, string[] args, string dataRoot, out string output)
+    {
+        var folder = Path.Combine(dataRoot, "quillfen-bench-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--data-dir");
