@@ -23,7 +23,7 @@ public sealed partial class Runtime
     readonly List<(GameObject Target, double Due)> delayedDestroys = new();
     readonly List<GameObject> destroyQueue = new();
     readonly ConcurrentQueue<Action> mainThreadQueue = new();
-    readonly int mainThreadId = Environment.CurrentManagedThreadId;
+    int mainThreadId = Environment.CurrentManagedThreadId;
     double accumulator;
     string? requestedScene;
     bool behavioursNeedCompacting;
@@ -106,6 +106,10 @@ public sealed partial class Runtime
     public void Post(Action action) => mainThreadQueue.Enqueue(action);
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+
+    /// <summary>Makes the calling thread the main thread, for a host that built the session on a
+    /// worker and runs its frames here.</summary>
+    public void RunOnThisThread() => mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Steps 1 to 4 of a frame and the immediate-mode pass. The host draws after this, then
     /// calls <see cref="EndFrame"/>.</summary>

@@ -26,21 +26,85 @@ public static class DesktopHost
         // A copy started from the desktop has no terminal to read the refusal in: the window says it.
         if (claim == null) return RefuseSecondCopy(line, folderInUse!, errors);
         using var signals = QuitSignals.Listen();
-        // The content, the store and the services need no window: a worker starts them while it opens.
-        var lane = new StartupPhases.Lane();
-        var starting = Task.Run(() => GameStartup.Finish(claim, lane.Mark));
-        var preparedFonts = OpenWindow(line, errors);
-        StartupPhases.Mark("window");
-        using var game = starting.GetAwaiter().GetResult();   // it owns the claim from here on
-        StartupPhases.Mark("waiting for the store");
-        if (preparedFonts == null) return 1;
-        // Vertical sync paces play where the driver honours it; the cap keeps the loop steady and the
-        // processor idle where it does not (software GL, some drivers). Runs of N fixed frames go as
-        // fast as they can.
-        if (line.Frames == null) SetTargetFPS(DisplayRate());
-
-        RaylibAudioOutput? audio = null;
+        if (!DisplayAnswers(errors))
+        {
+            claim.Dispose();
+            return 1;
+        }
         var silent = AudioListener.Output;
+        var audio = OpenSound();
+        StartupPhases.Mark("sound");
+        GameStartup? game = null;
+        try
+        {
+            // Everything up to the first scene needs no window: a worker does it while the window opens.
+            var capture = new ScreenCaptureQueue();
+            var input = new RaylibInput();
+            var starting = SessionBesideWindow.Start(claim, line, capture, input, errors);
+            var preparedFonts = OpenWindow(line, errors);
+            StartupPhases.Mark("window");
+            if (preparedFonts == null)
+            {
+                game = starting.GetAwaiter().GetResult().Game;
+                return 1;
+            }
+            // Vertical sync paces play where the driver honours it; the cap keeps the loop steady and the
+            // processor idle where it does not (software GL, some drivers). Runs of N fixed frames go as
+            // fast as they can.
+            if (line.Frames == null) SetTargetFPS(DisplayRate());
+            var fonts = new FontSet(preparedFonts.Result, WindowPixels.Density);
+            StartupPhases.Mark("fonts");
+            var sprites = new SpriteCache();
+            var text = new TextDrawer(fonts);
+            var frame = new FrameParts(sprites, new WorldDrawer(sprites), new InterfaceDrawer(sprites, text), new ServiceOverlay(text), new UnsavedBanner(text), fonts, audio, capture, input);
+            try
+            {
+                var started = starting.GetAwaiter().GetResult();
+                game = started.Game;
+                StartupPhases.Mark("waiting for the first scene");
+                return Play(started, line, signals, frame, output, errors);
+            }
+            finally
+            {
+                sprites.Dispose();
+                fonts.Dispose();
+            }
+        }
+        finally
+        {
+            AudioListener.Output = silent;
+            audio?.Dispose();
+            if (IsAudioDeviceReady()) CloseAudioDevice();
+            if (IsWindowReady()) CloseWindow();
+            game?.Dispose();   // the store, then the log: raylib's last words are still written
+        }
+    }
+
+    // The window is open and the worker done: the player's answer where progress cannot be saved
+    // (the session opens only then), then play.
+    static int Play(SessionBesideWindow started, CommandLine line, QuitSignals signals, FrameParts frame, TextWriter output, TextWriter errors)
+    {
+        var (game, session, exitCode) = started;
+        if (game.StoreProblem is { } problem)
+        {
+            if (!PlayWithoutSaving(game, line, new StoreProblemScreen(new TextDrawer(frame.Fonts), problem), frame))
+            {
+                errors.WriteLine($"quillfen: progress cannot be saved: {problem}");
+                return 1;
+            }
+            session = SceneOpener.Open(game, line, frame.Input, errors, out _, out exitCode);
+            StartupPhases.Mark("session and first scene");
+        }
+        if (session == null) return exitCode;
+        session.Runtime.RunOnThisThread();
+        exitCode = Loop(game, session.Runtime, line, signals, frame, output);
+        if (line.Figures) PeakMemory.Report(output);
+        return exitCode;
+    }
+
+    // The sound device where one is likely; without one the game runs silently.
+    static RaylibAudioOutput? OpenSound()
+    {
         if (SoundDevicePresence.Likely())
         {
             // The audio layer's own complaints are left out: the line below says it all.
@@ -48,57 +112,21 @@ public static class DesktopHost
             InitAudioDevice();
             SetTraceLogLevel(TraceLogLevel.Warning);
         }
-        if (IsAudioDeviceReady())
+        if (!IsAudioDeviceReady())
         {
-            audio = new RaylibAudioOutput();
-            AudioListener.Output = audio;
+            Log.Warning("No sound device: the game runs silently");
+            return null;
         }
-        else Log.Warning("No sound device: the game runs silently");
-        StartupPhases.Mark("sound");
-
-        // Pictures the game asks for are read back from the frame once it is drawn; shares go to
-        // the chooser the window draws.
-        var capture = new ScreenCaptureQueue();
-        Device.Install(DeviceBackend.Desktop(game.DataFolderPath, capture, Device.Clock));
-        PhoneServices.ShareSheet = DesktopShareSheet.WithStandardTargets(new RaylibClipboard(), unattended: game.ServiceClock);
-
-        float density = WindowPixels.Density;
-        var fonts = new FontSet(preparedFonts.Result, density);
-        StartupPhases.Mark("fonts");
-        var sprites = new SpriteCache();
-        var world = new WorldDrawer(sprites);
-        var text = new TextDrawer(fonts);
-        var ui = new InterfaceDrawer(sprites, text);
-        var frame = new FrameParts(sprites, world, ui, new ServiceOverlay(text), new UnsavedBanner(text), fonts, audio, capture, new RaylibInput());
-        int exitCode = 0;
-        try
-        {
-            if (game.StoreProblem is { } problem && !PlayWithoutSaving(game, line, new StoreProblemScreen(text, problem), frame))
-            {
-                errors.WriteLine($"quillfen: progress cannot be saved: {problem}");
-                return 1;
-            }
-            var session = SceneOpener.Open(game, line, frame.Input, errors, out _, out exitCode);
-            StartupPhases.Mark("session and first scene");
-            if (session != null) exitCode = Loop(game, session.Runtime, line, signals, frame, output);
-            if (line.Figures) PeakMemory.Report(output);
-        }
-        finally
-        {
-            sprites.Dispose();
-            fonts.Dispose();
-            AudioListener.Output = silent;
-            audio?.Dispose();
-            if (IsAudioDeviceReady()) CloseAudioDevice();
-            CloseWindow();
-        }
-        return exitCode;
+        var audio = new RaylibAudioOutput();
+        AudioListener.Output = audio;
+        return audio;
     }
 
     /// <summary>A copy started on a data folder that another copy uses: the window says so until the
     /// player quits (a run of N frames ends by itself) and the program exits 1, as without a window.</summary>
     public static int RefuseSecondCopy(CommandLine line, string folder, TextWriter errors)
     {
+        if (!DisplayAnswers(errors)) return 1;
         var preparedFonts = OpenWindow(line, errors);
         if (preparedFonts == null) return 1;
         var fonts = new FontSet(preparedFonts.Result, WindowPixels.Density);
@@ -115,19 +143,26 @@ public static class DesktopHost
         return 1;
     }
 
-    // The window, while the fonts are prepared beside it; null once the player has been told why
-    // there is none.
-    static Task<PreparedFonts>? OpenWindow(CommandLine line, TextWriter errors)
+    // Whether a window can be opened here; when not, the player has been told why. raylib's messages
+    // go to the log from here on.
+    static bool DisplayAnswers(TextWriter errors)
     {
         if (DisplayCheck.Problem(HostPlatform.Current) is { } noDisplay)
         {
             errors.WriteLine($"quillfen: the window cannot be opened: {noDisplay}. Play needs a desktop session; scripts can use --headless");
-            return null;
+            return false;
         }
         RaylibMessages.Install(errors);
         SetTraceLogLevel(TraceLogLevel.Warning);
+        return true;
+    }
+
+    // The window, while the fonts are prepared beside it; null once the player has been told why
+    // there is none.
+    static Task<PreparedFonts>? OpenWindow(CommandLine line, TextWriter errors)
+    {
         // Finding the font files, the characters they must hold and rasterising them needs no window:
-        // it goes on while the window and the sound device open.
+        // it goes on while the window opens.
         var preparedFonts = Task.Run(() => FontSet.Prepare(FontFiles.Chain(), FontSet.StandardCodepoints(GameStartup.AssetsFolder)));
         SetConfigFlags(WindowFlags);
         InitWindow(line.Size?.Width ?? Width, line.Size?.Height ?? Height, "Quillfen");
