@@ -6,17 +6,18 @@ namespace Quillfen.Platform;
 /// <summary>A member that scene files may set, with its file name and type.</summary>
 public sealed class SceneMember
 {
-    static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, SceneMember>> cache = new();
+    static readonly ConcurrentDictionary<Type, Dictionary<string, SceneMember>> cache = new();
     static readonly ConcurrentDictionary<Type, SceneMember[]> required = new();
     static readonly ConcurrentDictionary<Type, SceneMember[]> requiredInScene = new();
 
     readonly FieldInfo? field;
     readonly PropertyInfo? property;
 
-    SceneMember(string name, FieldInfo? field, PropertyInfo? property, SceneFieldAttribute a, SceneRangeAttribute? range)
+    SceneMember(Type owner, string name, FieldInfo? field, PropertyInfo? property, SceneFieldAttribute a, SceneRangeAttribute? range)
     {
         Range = range;
         Name = name;
+        Label = $"{owner.Name}.{name}";
         this.field = field;
         this.property = property;
         Required = a.Required;
@@ -25,6 +26,8 @@ public sealed class SceneMember
     }
 
     public string Name { get; }
+    /// <summary>"Type.member" for messages, with the type whose members were asked for.</summary>
+    public string Label { get; }
     public Type Type { get; }
     public bool Required { get; }
     public bool RequiredInScene { get; }
@@ -41,6 +44,10 @@ public sealed class SceneMember
     /// <summary>The settable members of a type by file name, base classes included, in declaration order.</summary>
     public static IReadOnlyDictionary<string, SceneMember> Of(Type type) => cache.GetOrAdd(type, Find);
 
+    /// <summary>The same members, looked up by a name that need not be a string.</summary>
+    internal static Dictionary<string, SceneMember>.AlternateLookup<ReadOnlySpan<char>> NamesOf(Type type) =>
+        cache.GetOrAdd(type, Find).GetAlternateLookup<ReadOnlySpan<char>>();
+
     /// <summary>The members of a type that every file must set.</summary>
     public static IReadOnlyList<SceneMember> RequiredOf(Type type) =>
         required.GetOrAdd(type, t => Of(t).Values.Where(m => m.Required).ToArray());
@@ -49,7 +56,7 @@ public sealed class SceneMember
     public static IReadOnlyList<SceneMember> RequiredInSceneOf(Type type) =>
         requiredInScene.GetOrAdd(type, t => Of(t).Values.Where(m => m.RequiredInScene).ToArray());
 
-    static IReadOnlyDictionary<string, SceneMember> Find(Type type)
+    static Dictionary<string, SceneMember> Find(Type type)
     {
         var chain = new List<Type>();
         for (var t = type; t != null && t != typeof(object); t = t.BaseType) chain.Insert(0, t);
@@ -61,12 +68,12 @@ public sealed class SceneMember
             foreach (var f in t.GetFields(flags))
             {
                 var a = f.GetCustomAttribute<SceneFieldAttribute>();
-                if (a != null) members[a.Name ?? f.Name] = new SceneMember(a.Name ?? f.Name, f, null, a, f.GetCustomAttribute<SceneRangeAttribute>());
+                if (a != null) members[a.Name ?? f.Name] = new SceneMember(type, a.Name ?? f.Name, f, null, a, f.GetCustomAttribute<SceneRangeAttribute>());
             }
             foreach (var p in t.GetProperties(flags))
             {
                 var a = p.GetCustomAttribute<SceneFieldAttribute>();
-                if (a != null && p.CanWrite) members[a.Name ?? p.Name] = new SceneMember(a.Name ?? p.Name, null, p, a, p.GetCustomAttribute<SceneRangeAttribute>());
+                if (a != null && p.CanWrite) members[a.Name ?? p.Name] = new SceneMember(type, a.Name ?? p.Name, null, p, a, p.GetCustomAttribute<SceneRangeAttribute>());
             }
         }
         return members;

@@ -12,8 +12,6 @@ namespace Quillfen.Platform.SceneFiles;
 /// </summary>
 public sealed partial class SceneLoader
 {
-    static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "parent", "position", "rotation", "scale", "prefab", "components", "children"];
-    static readonly HashSet<string> OverrideKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components"];
 
     // Ceilings of what one scene or prefab may build: far above any level, low enough that a damaged
     // or hostile file is refused as a file problem before it exhausts memory or the stack.
@@ -49,14 +47,36 @@ public sealed partial class SceneLoader
         public readonly Dictionary<string, GameObject> Ids = new();
     }
 
+    /// <summary>The working lists of one build. They are kept for the next build of this loader, so a
+    /// load does not allocate (and clear) them anew: that cost a tiny scene more than its parse.</summary>
     sealed class Build
     {
-        public readonly List<Assignment> Assignments = new(1024);
+        public readonly List<Assignment> Assignments = new();
         // The files this build has opened: each is looked at on disk once however often it is placed.
         public readonly Dictionary<string, JsonDocument> Documents = new();
-        public readonly List<(Component Component, string File, string Object)> Made = new(512);
+        public readonly List<(Component Component, string File, string Object)> Made = new();
         public readonly Stack<string> Prefabs = new();
         public int Objects;
+
+        public void Clear()
+        {
+            Assignments.Clear();
+            Documents.Clear();
+            Made.Clear();
+            Prefabs.Clear();
+            Objects = 0;
+        }
+    }
+
+    // Taken by a build and put back after it; a build started meanwhile makes its own.
+    Build? spareBuild;
+
+    Build TakeBuild() => Interlocked.Exchange(ref spareBuild, null) ?? new Build();
+
+    void PutBack(Build build)
+    {
+        build.Clear();
+        spareBuild = build;
     }
 
     /// <summary>A field value to set once every object of the build exists.</summary>
@@ -72,27 +92,35 @@ public sealed partial class SceneLoader
     public IReadOnlyList<GameObject> BuildScene(string name)
     {
         var file = FileFor(ScenesFolder, "scenes", name);
-        var build = new Build();
-        var roots = BuildFile(file, build, out var scope);
-        Finish(build);
-        CheckDepth(roots, scope.File);
-        foreach (var (component, _, _) in build.Made)
+        var build = TakeBuild();
+        try
         {
-            foreach (var member in SceneMember.RequiredInSceneOf(component.GetType()))
-                if (member.Get(component) == null)
-                    throw new SceneFileException(scope.File, component.GameObject.Name, $"{component.GetType().Name}.{member.Name}", "missing reference that a scene must set");
+            var roots = BuildFile(file, build, out var scope);
+            Finish(build);
+            CheckDepth(roots, scope.File);
+            foreach (var (component, _, _) in build.Made)
+            {
+                foreach (var member in SceneMember.RequiredInSceneOf(component.GetType()))
+                    if (member.Get(component) == null)
+                        throw new SceneFileException(scope.File, component.GameObject.Name, member.Label, "missing reference that a scene must set");
+            }
+            return roots;
         }
-        return roots;
+        finally { PutBack(build); }
     }
 
     /// <summary>A prefab file's root object, built but not live.</summary>
     public GameObject BuildPrefab(string name)
     {
-        var build = new Build();
-        var root = BuildPrefab(name, build, out var scope);
-        Finish(build);
-        CheckDepth([root], scope.File);
-        return root;
+        var build = TakeBuild();
+        try
+        {
+            var root = BuildPrefab(name, build, out var scope);
+            Finish(build);
+            CheckDepth([root], scope.File);
+            return root;
+        }
+        finally { PutBack(build); }
     }
 
     string FileFor(string folder, string kind, string name)
@@ -144,21 +172,21 @@ public sealed partial class SceneLoader
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
             throw new SceneFileException(display, null, null, "a scene file is an object with an \"objects\" list");
         foreach (var p in root.EnumerateObject())
-            if (p.Name != "objects") throw new SceneFileException(display, null, p.Name, "unknown top-level entry");
+            if (!p.NameEquals("objects"u8)) throw new SceneFileException(display, null, p.Name, "unknown top-level entry");
 
         var made = new List<(GameObject Object, string? Parent, string Label)>(objects.GetArrayLength());
         int index = 0;
         foreach (var element in objects.EnumerateArray())
         {
-            string label = LabelOf(element, index++);
+            var entries = element.ValueKind == JsonValueKind.Object ? Entries.Read(element, overridesOnly: false) : default;
+            string label = LabelOf(entries, index++);
             if (++build.Objects > MaxObjects) throw new SceneFileException(display, label, null, $"a scene may build no more than {MaxObjects} objects, prefab contents included");
             if (element.ValueKind != JsonValueKind.Object) throw new SceneFileException(display, label, null, "an object entry must be a JSON object");
-            foreach (var p in element.EnumerateObject())
-                if (!ObjectKeys.Contains(p.Name)) throw new SceneFileException(display, label, p.Name, "unknown object entry");
-            var o = BuildObject(element, scope, build, label);
-            string? id = OptionalString(element, "id", scope, label);
+            if (entries.Unknown != null) throw new SceneFileException(display, label, entries.Unknown, "unknown object entry");
+            var o = BuildObject(entries, scope, build, label);
+            string? id = OptionalString(entries.Id, "id", scope, label);
             if (id != null && !scope.Ids.TryAdd(id, o)) throw new SceneFileException(display, label, "id", $"the id '{id}' is used twice");
-            made.Add((o, OptionalString(element, "parent", scope, label), label));
+            made.Add((o, OptionalString(entries.Parent, "parent", scope, label), label));
         }
 
         var roots = new List<GameObject>(made.Count);
@@ -199,13 +227,10 @@ public sealed partial class SceneLoader
         }
     }
 
-    static string LabelOf(JsonElement element, int index)
+    static string LabelOf(in Entries entries, int index)
     {
-        if (element.ValueKind == JsonValueKind.Object)
-        {
-            if (element.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String) return n.GetString()!;
-            if (element.TryGetProperty("id", out var i) && i.ValueKind == JsonValueKind.String) return i.GetString()!;
-        }
+        if (entries.Name.ValueKind == JsonValueKind.String) return entries.Name.GetString()!;
+        if (entries.Id.ValueKind == JsonValueKind.String) return entries.Id.GetString()!;
         return $"#{index}";
     }
 
@@ -219,11 +244,12 @@ public sealed partial class SceneLoader
         return roots[0];
     }
 
-    GameObject BuildObject(JsonElement element, Scope scope, Build build, string label)
+    GameObject BuildObject(in Entries entries, Scope scope, Build build, string label)
     {
         GameObject o;
-        if (element.TryGetProperty("prefab", out var prefab))
+        if (Has(entries.Prefab))
         {
+            var prefab = entries.Prefab;
             if (prefab.ValueKind != JsonValueKind.String) throw new SceneFileException(scope.File, label, "prefab", "expected a prefab name");
             string name = prefab.GetString()!;
             if (build.Prefabs.Contains(name)) throw new SceneFileException(scope.File, label, "prefab", $"the prefab '{name}' contains itself");
@@ -232,63 +258,70 @@ public sealed partial class SceneLoader
             // the scene and object to the prefab's own problem.
             try { o = BuildPrefab(name, build, out _); }
             catch (SceneFileException ex) { throw new SceneFileException(scope.File, label, "prefab", $"the prefab '{name}' cannot be built: {ex.Message}"); }
-            ApplyOverrides(o, element, scope, build, label);
-            if (element.TryGetProperty("children", out var children))
+            ApplyOverrides(o, entries, scope, build, label);
+            if (Has(entries.Children))
             {
+                var children = entries.Children;
                 if (children.ValueKind != JsonValueKind.Object) throw new SceneFileException(scope.File, label, "children", "expected an object of child paths");
                 foreach (var child in children.EnumerateObject())
                 {
-                    var target = o.Transform.Find(child.Name)
-                        ?? throw new SceneFileException(scope.File, label, "children", $"the prefab has no child '{child.Name}'");
-                    if (child.Value.ValueKind != JsonValueKind.Object) throw new SceneFileException(scope.File, label, child.Name, "expected an object of overrides");
-                    foreach (var p in child.Value.EnumerateObject())
-                        if (!OverrideKeys.Contains(p.Name)) throw new SceneFileException(scope.File, $"{label}/{child.Name}", p.Name, "unknown override entry");
-                    ApplyOverrides(target.GameObject, child.Value, scope, build, $"{label}/{child.Name}");
+                    string path = child.Name;
+                    var target = o.Transform.Find(path)
+                        ?? throw new SceneFileException(scope.File, label, "children", $"the prefab has no child '{path}'");
+                    if (child.Value.ValueKind != JsonValueKind.Object) throw new SceneFileException(scope.File, label, path, "expected an object of overrides");
+                    var overrides = Entries.Read(child.Value, overridesOnly: true);
+                    if (overrides.Unknown != null) throw new SceneFileException(scope.File, $"{label}/{path}", overrides.Unknown, "unknown override entry");
+                    ApplyOverrides(target.GameObject, overrides, scope, build, $"{label}/{path}");
                 }
             }
             return o;
         }
-        if (element.TryGetProperty("children", out _)) throw new SceneFileException(scope.File, label, "children", "child overrides need a prefab");
+        if (Has(entries.Children)) throw new SceneFileException(scope.File, label, "children", "child overrides need a prefab");
         o = new GameObject(label);
-        ApplyOverrides(o, element, scope, build, label);
+        ApplyOverrides(o, entries, scope, build, label);
         return o;
     }
 
-    void ApplyOverrides(GameObject o, JsonElement element, Scope scope, Build build, string label)
+    void ApplyOverrides(GameObject o, in Entries entries, Scope scope, Build build, string label)
     {
-        if (element.TryGetProperty("name", out var name)) o.Name = ExpectString(name, scope, label, "name");
-        if (element.TryGetProperty("tag", out var tag))
+        if (Has(entries.Name)) o.Name = ExpectString(entries.Name, scope, label, "name");
+        if (Has(entries.Tag))
         {
+            var tag = entries.Tag;
             o.Tag = ExpectString(tag, scope, label, "tag");
             if (layers.Tags.Count > 0 && !layers.Tags.Contains(o.Tag) && o.Tag != "Untagged")
                 throw new SceneFileException(scope.File, label, "tag", $"unknown tag '{o.Tag}'");
         }
-        if (element.TryGetProperty("layer", out var layer))
+        if (Has(entries.Layer))
         {
+            var layer = entries.Layer;
             int index = layer.ValueKind == JsonValueKind.Number && layer.TryGetInt32(out int n) ? n : layers.LayerOf(ExpectString(layer, scope, label, "layer"));
             if (index is < 0 or > 31) throw new SceneFileException(scope.File, label, "layer", $"unknown layer {layer}");
             o.Layer = index;
         }
-        if (element.TryGetProperty("active", out var active))
+        if (Has(entries.Active))
         {
+            var active = entries.Active;
             if (active.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new SceneFileException(scope.File, label, "active", "expected true or false");
             o.SetActive(active.GetBoolean());
         }
-        if (element.TryGetProperty("position", out var position)) o.Transform.LocalPosition = Vector3Of(position, scope, label, "position", 0f);
-        if (element.TryGetProperty("rotation", out var rotation))
+        if (Has(entries.Position)) o.Transform.LocalPosition = Vector3Of(entries.Position, scope, label, "position", 0f);
+        if (Has(entries.Rotation))
         {
+            var rotation = entries.Rotation;
             if (!Fits(rotation)) throw new SceneFileException(scope.File, label, "rotation", $"expected degrees about z {WithinCeiling}");
             o.Transform.LocalAngle = rotation.GetSingle();
         }
-        if (element.TryGetProperty("scale", out var scale))
+        if (Has(entries.Scale))
         {
-            var s = Vector3Of(scale, scope, label, "scale", 1f);
+            var s = Vector3Of(entries.Scale, scope, label, "scale", 1f);
             if (MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))) > MaxScale)
                 throw new SceneFileException(scope.File, label, "scale", $"expected a scale within ±{MaxScale:0}");
             o.Transform.LocalScale = s;
         }
-        if (element.TryGetProperty("components", out var components))
+        if (Has(entries.Components))
         {
+            var components = entries.Components;
             if (components.ValueKind != JsonValueKind.Array) throw new SceneFileException(scope.File, label, "components", "expected a list");
             foreach (var c in components.EnumerateArray()) AddComponent(o, c, scope, build, label);
         }
@@ -312,13 +345,13 @@ public sealed partial class SceneLoader
             o.AttachForBuild(component);
             build.Made.Add((component, scope.File, label));
         }
-        var members = SceneMember.Of(type);
+        var members = SceneMember.NamesOf(type);
         foreach (var p in entry.EnumerateObject())
         {
-            if (p.Name == "type") continue;
-            if (!members.TryGetValue(p.Name, out var member))
+            if (p.NameEquals("type"u8)) continue;
+            if (!TryFind(members, p, out var member))
                 throw new SceneFileException(scope.File, label, p.Name, $"{type.Name} has no scene field of that name");
-            build.Assignments.Add(new Assignment(member, component, p.Value, new Context(scope, label, $"{type.Name}.{p.Name}")));
+            build.Assignments.Add(new Assignment(member, component, p.Value, new Context(scope, label, member.Label)));
         }
     }
 
@@ -330,15 +363,15 @@ public sealed partial class SceneLoader
         {
             foreach (var member in SceneMember.RequiredOf(component.GetType()))
                 if (member.Get(component) == null)
-                    throw new SceneFileException(file, label, $"{component.GetType().Name}.{member.Name}", "missing required reference");
+                    throw new SceneFileException(file, label, member.Label, "missing required reference");
         }
     }
 
     static string ExpectString(JsonElement e, Scope scope, string label, string field) =>
         e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new SceneFileException(scope.File, label, field, $"expected a string, found {Kind(e)}");
 
-    static string? OptionalString(JsonElement element, string key, Scope scope, string label) =>
-        element.TryGetProperty(key, out var v) ? ExpectString(v, scope, label, key) : null;
+    static string? OptionalString(JsonElement entry, string key, Scope scope, string label) =>
+        Has(entry) ? ExpectString(entry, scope, label, key) : null;
 
     static System.Numerics.Vector3 Vector3Of(JsonElement e, Scope scope, string label, string field, float defaultZ)
     {
