@@ -72,6 +72,8 @@ public static class SceneLoadTiming
         {
             foreach (var plan in plans)
             {
+                // Over a copy of itself, so the teardown timed is the scene's own, not its neighbour's.
+                runtime.LoadFirstScene(plan.Scene);
                 FreshGeneration();
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
