@@ -6,12 +6,19 @@ namespace Quillfen.Platform.Physics;
 /// object with colliders and no rigid body above it (an implicit static body).</summary>
 internal sealed class BodyHost
 {
-    public BodyHost(Body body, GameObject owner, Rigidbody2D? rigidbody)
+    public BodyHost(PhysicsWorld world, Body body, GameObject owner, Rigidbody2D? rigidbody, long order)
     {
+        World = world;
+        Order = order;
         Body = body;
         Owner = owner;
         Rigidbody = rigidbody;
     }
+
+    public PhysicsWorld World { get; }
+
+    /// <summary>Hosts are made in this order and kept in it; pushes follow it.</summary>
+    public long Order { get; }
 
     public Body Body { get; }
     public GameObject Owner { get; }
@@ -20,8 +27,11 @@ internal sealed class BodyHost
     public long SyncedVersion = long.MinValue;
 
     /// <summary>Game code changed a transform at or above the body or one of its colliders, or a
-    /// collider's size: the next push looks at it.</summary>
+    /// collider's size: the next push looks at it (see <see cref="PhysicsWorld.FlagPush"/>).</summary>
     public bool PushPending;
+
+    /// <summary>Taken out of the world; a push still queued for it is dropped.</summary>
+    public bool Removed;
 
     /// <summary>Speed of a static or kinematic body that game code moved by its transform this step;
     /// the library sees a teleport, impacts see this speed.</summary>

@@ -69,7 +69,7 @@ public abstract class Collider2D : Component
     protected void ShapeChanged()
     {
         refitPending = fixture != null;
-        if (host != null) host.PushPending = true;
+        host?.World.FlagPush(host);
     }
 
     /// <summary>Gives a shape made by <see cref="CreateShape"/> a new size and place.</summary>

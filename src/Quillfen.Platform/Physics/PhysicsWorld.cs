@@ -59,6 +59,8 @@ public sealed partial class PhysicsWorld
         if (hosts.Count > 0) return;
         world = NewWorld();
         ForgetMoves();
+        pushPending.Clear();
+        driven.Clear();
         pairs.Clear();
         events.Clear();
         pendingJoints.Clear();
@@ -75,7 +77,7 @@ public sealed partial class PhysicsWorld
         body.SleepingAllowed = false;
         body.LinearDamping = rb.LinearDrag;
         body.AngularDamping = rb.AngularDrag;
-        var host = new BodyHost(body, o, rb);
+        var host = new BodyHost(this, body, o, rb, hostOrders++);
         body.Tag = host;
         rb.host = host;
         hosts.Add(host);
@@ -95,6 +97,7 @@ public sealed partial class PhysicsWorld
         RemoveJointsOf(host);
         world.Remove(host.Body);
         hosts.Remove(host);
+        host.Removed = true;
         movingStale = true;
         // Colliders still active below the object fall back to their own static bodies.
         if (rb.GameObject.ActiveInHierarchy && !rb.GameObject.IsDestroyed) RehomeColliders(rb.GameObject);
@@ -192,6 +195,7 @@ public sealed partial class PhysicsWorld
         {
             world.Remove(host.Body);
             hosts.Remove(host);
+            host.Removed = true;
             movingStale = true;
             implicitHosts.Remove(host.Owner);
         }
@@ -208,7 +212,7 @@ public sealed partial class PhysicsWorld
         var owner = c.GameObject;
         if (implicitHosts.TryGetValue(owner, out var existing)) return existing;
         var body = world.CreateBody(ToA(owner.Transform.Position), Radians(owner.Transform.Angle), BodyType.Static);
-        var host = new BodyHost(body, owner, null);
+        var host = new BodyHost(this, body, owner, null, hostOrders++);
         body.Tag = host;
         hosts.Add(host);
         movingStale = true;

@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -9,6 +10,9 @@ namespace Quillfen.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     readonly BroadPhaseQueryCallback ProbeCallback;
+    // Its own circle: one shared with the single queries would take a new radius (and so recompute
+    // its mass) whenever a query of another radius came between two probes.
+    readonly CircleShape probeCircle = new(0.5f, 1f);
     ProbeTest[] probeTests = [];
     ProbeResult[] probeResults = [];
     AABB[] probeRayBoxes = [];
@@ -21,7 +25,7 @@ public sealed partial class PhysicsWorld
     /// Trigger areas are skipped; a ray that starts inside a collider hits it.</summary>
     public void Probe(Vector2 origin, float radius, Vector2 direction, ProbeTest[] tests, ProbeResult[] results)
     {
-        if (probe.Radius != radius) probe.Radius = radius;
+        if (probeCircle.Radius != radius) probeCircle.Radius = radius;
         int count = tests.Length;
         if (probeRayBoxes.Length < count)
         {
@@ -67,7 +71,7 @@ public sealed partial class PhysicsWorld
             ref var result = ref probeResults[i];
             if (!result.Overlaps && (test.CircleMask & layer) != 0 && AABB.TestOverlap(ref fat, ref probeCircleBox))
             {
-                if (touches < 0) touches = CircleTouches(fixture) ? 1 : 0;
+                if (touches < 0) touches = CircleTouches(fixture, probeCircle) ? 1 : 0;
                 if (touches == 1)
                 {
                     result.Overlaps = true;

@@ -62,15 +62,15 @@ public sealed partial class PhysicsWorld
     {
         if (fixture.Tag is not Collider2D c) return true;
         if (queryMode != QueryMode.PointAny && (fixture.IsSensor || (queryMask & (1 << c.GameObject.Layer)) == 0)) return true;
-        bool hit = queryMode == QueryMode.Circle ? CircleTouches(fixture) : fixture.TestPoint(ref queryPoint);
+        bool hit = queryMode == QueryMode.Circle ? CircleTouches(fixture, probe) : fixture.TestPoint(ref queryPoint);
         if (!hit) return true;
         if (queryMode == QueryMode.PointAny && queryResult != null && ListensToTaps(queryResult)) return true;
         queryResult = c;
         return queryMode == QueryMode.PointAny && !ListensToTaps(c);
     }
 
-    // Whether the probe circle, placed at the query point, touches the fixture.
-    bool CircleTouches(Fixture fixture)
+    // Whether a probe circle, placed at the query point, touches the fixture.
+    bool CircleTouches(Fixture fixture, CircleShape probe)
     {
         var probeTransform = new nkast.Aether.Physics2D.Common.Transform(queryPoint, nkast.Aether.Physics2D.Common.Complex.One);
         fixture.Body.GetTransform(out var bodyTransform);

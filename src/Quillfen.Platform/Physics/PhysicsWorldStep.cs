@@ -35,6 +35,11 @@ public sealed partial class PhysicsWorld
     // Transforms game code changed since the last pull, each once; see NoteMoved.
     readonly List<Transform> moved = new();
     readonly List<Transform> walk = new();
+    // Hosts to push, and those given a driven speed by the last push: the push visits only these and
+    // the moving hosts, however much resting scenery the level holds.
+    readonly List<BodyHost> pushPending = new();
+    readonly List<BodyHost> driven = new();
+    long hostOrders;
     static long moveRounds;
     long moveRound = Interlocked.Increment(ref moveRounds);
     float stepTime = Time.FixedStep;
@@ -54,24 +59,41 @@ public sealed partial class PhysicsWorld
     {
         for (int i = 0; i < moved.Count; i++) FlagHostsBelow(moved[i]);
         ForgetMoves();
-        var gravity = new AVector2(DefaultGravity.X, DefaultGravity.Y);
-        for (int i = 0; i < hosts.Count; i++)
+        for (int i = 0; i < driven.Count; i++) driven[i].DrivenVelocity = Vector2.Zero;
+        driven.Clear();
+        // In the order the hosts were made: bodies moved in another order would meet their new
+        // contacts in another order, and the library would solve them differently.
+        if (pushPending.Count > 1) pushPending.Sort(ByOrder);
+        for (int i = 0; i < pushPending.Count; i++)
         {
-            var host = hosts[i];
-            var body = host.Body;
-            host.DrivenVelocity = Vector2.Zero;
-            if (host.PushPending)
-            {
-                host.PushPending = false;
-                PushMoved(host, dt);
-            }
+            var host = pushPending[i];
+            host.PushPending = false;
+            if (!host.Removed) PushMoved(host, dt);
+        }
+        pushPending.Clear();
 
+        RefreshMovingHosts();
+        var gravity = new AVector2(DefaultGravity.X, DefaultGravity.Y);
+        for (int i = 0; i < movingHosts.Count; i++)
+        {
+            var host = movingHosts[i];
+            var body = host.Body;
             var rb = host.Rigidbody;
             if (rb == null || body.BodyType != BodyType.Dynamic) continue;
             if ((rb.Constraints & RigidbodyConstraints.FreezePositionX) != 0) body.LinearVelocity = new AVector2(0f, body.LinearVelocity.Y);
             if ((rb.Constraints & RigidbodyConstraints.FreezePositionY) != 0) body.LinearVelocity = new AVector2(body.LinearVelocity.X, 0f);
             if (rb.GravityScale != 1f && body.Awake) body.ApplyForce(gravity * (body.Mass * (rb.GravityScale - 1f)));
         }
+    }
+
+    static readonly Comparison<BodyHost> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
+
+    /// <summary>Queues a host for the next push, once.</summary>
+    internal void FlagPush(BodyHost host)
+    {
+        if (host.PushPending) return;
+        host.PushPending = true;
+        pushPending.Add(host);
     }
 
     // Only hosts below a transform that game code changed since the last pull can need a push: the
@@ -86,8 +108,8 @@ public sealed partial class PhysicsWorld
             var components = t.GameObject.Components;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is Rigidbody2D { host: { } body }) body.PushPending = true;
-                else if (components[i] is Collider2D { host: { } shape }) shape.PushPending = true;
+                if (components[i] is Rigidbody2D { host: { } body }) FlagPush(body);
+                else if (components[i] is Collider2D { host: { } shape }) FlagPush(shape);
             }
             walk.AddRange(t.Children);
         }
@@ -106,7 +128,11 @@ public sealed partial class PhysicsWorld
             float angle = owner.Angle * MathF.PI / 180f;
             if (target != body.Position || MathF.Abs(angle - body.Rotation) > 1e-6f)
             {
-                if (body.BodyType != BodyType.Dynamic) host.DrivenVelocity = FromA(target - body.Position) / dt;
+                if (body.BodyType != BodyType.Dynamic)
+                {
+                    host.DrivenVelocity = FromA(target - body.Position) / dt;
+                    driven.Add(host);
+                }
                 body.SetTransform(target, angle);
                 host.FrozenX = target.X;
                 host.FrozenY = target.Y;
@@ -152,15 +178,18 @@ public sealed partial class PhysicsWorld
         ForgetMoves();
     }
 
+    void RefreshMovingHosts()
+    {
+        if (!movingStale) return;
+        movingHosts.Clear();
+        foreach (var h in hosts)
+            if (h.Body.BodyType != BodyType.Static) movingHosts.Add(h);
+        movingStale = false;
+    }
+
     void Pull(bool dynamic)
     {
-        if (movingStale)
-        {
-            movingHosts.Clear();
-            foreach (var h in hosts)
-                if (h.Body.BodyType != BodyType.Static) movingHosts.Add(h);
-            movingStale = false;
-        }
+        RefreshMovingHosts();
         for (int i = 0; i < movingHosts.Count; i++)
         {
             var host = movingHosts[i];
