@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Quillfen.Game.Level;
 
-/// <summary>One level's line on the records panel: its number, stars, fewest tries and best time;
-/// a dash where the level was never won.</summary>
+/// <summary>One level's line on the records panel: its number, stars, fewest tries and best time
+/// (written as the result panel writes it); a dash where the level was never won.</summary>
 public class RecordRow : Behaviour
 {
     const string None = "–";
@@ -19,6 +19,6 @@ public class RecordRow : Behaviour
         levelText!.Value = level.Chapter.ToString(CultureInfo.InvariantCulture) + "-" + level.Level.ToString(CultureInfo.InvariantCulture);
         starsText!.Value = StarTexts[Math.Clamp(stars, 0, 3)];
         triesText!.Value = fewestTries > 0 ? fewestTries.ToString(CultureInfo.InvariantCulture) : None;
-        timeText!.Value = bestMilliseconds > 0 ? (bestMilliseconds / 1000.0).ToString("0.0", CultureInfo.InvariantCulture) + " s" : None;
+        timeText!.Value = bestMilliseconds > 0 ? LevelTimeText.Of(bestMilliseconds / 1000f) : None;
     }
 }

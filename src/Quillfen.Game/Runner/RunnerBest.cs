@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillfen.Game.Frontend;
 using Quillfen.Game.Level;
 
 namespace Quillfen.Game.Runner;
@@ -34,7 +35,7 @@ public class RunnerBest : Behaviour
         ShowBest();
     }
 
-    void ShowBest() => bestText = "Best " + best.ToString(CultureInfo.InvariantCulture);
+    void ShowBest() => bestText = LocalizationManager.Localized("result_best") + " " + best.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnGui(ImmediateGui gui)
     {

@@ -46,7 +46,8 @@ public sealed class StoreProblemScreen
         float s = InterfaceSystem.Scale(window);
         var (playArea, quitArea) = Buttons(window);
         OverlayStyle.DrawStartCard(text, window, title, reason);
-        OverlayStyle.DrawButton(text, playArea, play, 24 * s, false);
+        // Enter answers with this one, so it wears the ring.
+        OverlayStyle.DrawButton(text, playArea, play, 24 * s, true);
         OverlayStyle.DrawButton(text, quitArea, quit, 24 * s, false);
     }
 

@@ -7,10 +7,16 @@ namespace Quillfen.Desktop;
 
 /// <summary>Lays text out in a rectangle (wrapped at spaces, or between Japanese characters, centred
 /// vertically, aligned left, centre or right) and draws it glyph by glyph through the font chain.
-/// Works on the string in place so drawing a frame allocates nothing.</summary>
+/// A text longer than its rectangle has room for (a translation's longer words) is drawn smaller
+/// until it fits, rather than spilling over its button or panel. Works on the string in place so
+/// drawing a frame allocates nothing.</summary>
 public sealed class TextDrawer
 {
     public const float LineSpacing = 1.2f;
+
+    // How far a text may shrink to fit, and the step it shrinks by.
+    const float SmallestFit = 0.6f;
+    const float FitStep = 0.93f;
 
     readonly struct Line
     {
@@ -34,7 +40,7 @@ public sealed class TextDrawer
     public void Draw(string text, Rectangle rect, float size, TextAlignment alignment, Raylib_cs.Color color)
     {
         if (text.Length == 0 || size <= 0) return;
-        Layout(text, rect.Width, size);
+        size = Fit(text, rect, size);
         float lineHeight = size * LineSpacing;
         float y = rect.Y + (rect.Height - lines.Count * lineHeight) / 2f + (lineHeight - size) / 2f;
         for (int l = 0; l < lines.Count; l++)
@@ -73,8 +79,26 @@ public sealed class TextDrawer
         return width;
     }
 
-    void Layout(string text, float maxWidth, float size)
+    /// <summary>The size the text is drawn at in the rectangle: the given one, or smaller where its
+    /// lines would not fit the height or a word would be cut to fit the width. Leaves the lines laid
+    /// out at that size.</summary>
+    float Fit(string text, Rectangle rect, float size)
     {
+        float smallest = size * SmallestFit;
+        while (true)
+        {
+            bool cut = Layout(text, rect.Width, size);
+            // A single line always has room: a label may be set in a box shorter than its line.
+            int room = Math.Max(1, (int)(rect.Height / (size * LineSpacing) + 0.01f));
+            if (lines.Count <= room && !cut || size * FitStep < smallest) return size;
+            size *= FitStep;
+        }
+    }
+
+    // Returns whether a word had to be cut because it is wider than the line.
+    bool Layout(string text, float maxWidth, float size)
+    {
+        bool cut = false;
         lines.Clear();
         int lineStart = 0, i = 0;
         float width = 0;
@@ -114,6 +138,7 @@ public sealed class TextDrawer
                 }
                 else
                 {
+                    cut |= !IsWide(cp);
                     lines.Add(new Line(lineStart, i, width));
                     lineStart = i;
                     width = 0;
@@ -131,6 +156,7 @@ public sealed class TextDrawer
             i += used;
         }
         lines.Add(new Line(lineStart, text.Length, width));
+        return cut;
     }
 
     // Japanese and other wide characters may break anywhere between them.

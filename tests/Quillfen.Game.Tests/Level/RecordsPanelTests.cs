@@ -89,7 +89,7 @@ public sealed class RecordsPanelTests
         Assert.True(records.IsOpen);
         Assert.Equal("Records · Chapter 1", records.title!.Value);
         var row = records.rows[1];
-        Assert.Equal(("1-2", "★★☆", "4", "12.3 s"), (row.levelText!.Value, row.starsText!.Value, row.triesText!.Value, row.timeText!.Value));
+        Assert.Equal(("1-2", "★★☆", "4", "0:12.3"), (row.levelText!.Value, row.starsText!.Value, row.triesText!.Value, row.timeText!.Value));
         Assert.Equal(("1-3", "☆☆☆", "–", "–"), (records.rows[2].levelText!.Value, records.rows[2].starsText!.Value, records.rows[2].triesText!.Value, records.rows[2].timeText!.Value));
         Assert.Equal("1", records.rows[0].triesText!.Value);
         Assert.Contains(h.Game.Analytics.Events, e => e.Name == GameAnalytics.ViewItem && e.Parameters[1].Value == "Leaderboard");
