@@ -73,8 +73,8 @@ public sealed class WindowTests : IDisposable
         var png = PngPicture.Read(File.ReadAllBytes(shot));
 
         Near((0x78, 0xaa, 0x50), png[60, 125], 40, "chapter 1 header (open, green)");
-        Near((0xf5, 0xb8, 0x30), png[130, 335], 50, "chapter 2 lock");
-        Near((0xf5, 0xb8, 0x30), png[130, 475], 50, "chapter 3 lock");
+        Near((0xf5, 0xb8, 0x30), png[130, 365], 50, "chapter 2 lock");
+        Near((0xf5, 0xb8, 0x30), png[130, 535], 50, "chapter 3 lock");
         Near((0xf5, 0xb8, 0x30), png[400, 257], 50, "ring of the chosen level 1");
         Assert.True(png[640, 300].G > png[640, 300].R, "no level button past the frontier");
         Near((0x3e, 0x6e, 0x2e), png[1165, 638], 50, "Go arrow");
