@@ -221,6 +221,7 @@ public static class DesktopHost
     static int Loop(GameStartup game, Runtime runtime, CommandLine line, QuitSignals signals, FrameParts parts, TextWriter output)
     {
         var (sprites, world, ui, overlay, banner, fonts, audio, capture, input) = parts;
+        var collector = new LoadedSceneCollector();
         int frames = 0;
         int exitCode = 0;
         bool followFocus = line.Frames == null && line.Replay == null;
@@ -255,6 +256,7 @@ public static class DesktopHost
             else runtime.Tick(frameTime);
             banner.Update(game.Store);
             audio?.Update();
+            collector.AfterTick(runtime.ActiveScene);
             world.Prepare(runtime, window);
 
             WindowPixels.BeginFrame();

@@ -75,9 +75,11 @@ public sealed class FontSet : IDisposable
             for (int c = from; c <= to; c++) set.Add(c);
         }
         Range(0xA0, 0xFF);       // Latin-1
-        Range(0x100, 0x24F);     // Latin Extended-A and -B
-        Range(0x300, 0x36F);     // combining marks
-        Range(0x1EA0, 0x1EF9);   // Vietnamese
+        // Vietnamese: the letters outside Latin-1 (ă â đ ĩ ơ ũ ư and their capitals, then every letter
+        // with a tone mark). The rest of the Latin extensions, which no language of the game needs,
+        // would double the atlas; a text that brings them loads them then.
+        foreach (int c in (int[])[0x102, 0x103, 0x110, 0x111, 0x128, 0x129, 0x168, 0x169, 0x1A0, 0x1A1, 0x1AF, 0x1B0]) set.Add(c);
+        Range(0x1EA0, 0x1EF9);
         Range(0x2010, 0x2027);   // dashes, quotes, bullet, ellipsis
         Range(0x20AC, 0x20AC);   // euro
         Range(0x3000, 0x303F);   // Japanese punctuation
@@ -199,7 +201,14 @@ public sealed class FontSet : IDisposable
         Rectangle* recs;
         var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         font.Recs = recs;
-        return new RasterisedFace(file, font, atlas, Covered(font));
+        var has = Covered(font);
+        // Drawing needs only the atlas and each glyph's box: the glyphs' own pictures are let go.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new RasterisedFace(file, font, atlas, has);
     }
 
     // raylib keeps a glyph for every codepoint asked for; one the file lacks has no picture and no
