@@ -26,6 +26,15 @@ public sealed class GameObject
     internal Runtime? Runtime { get; set; }
     internal IReadOnlyList<Component> Components => components;
 
+    /// <summary>It has (or had) a rigid body or a collider: a move of it may need a physics push.
+    /// Moved scenery without either is passed over without looking at its components.</summary>
+    internal bool HasBodyParts { get; private set; }
+
+    void NoteBodyPart(Component component)
+    {
+        if (component is Physics.Rigidbody2D or Physics.Collider2D) HasBodyParts = true;
+    }
+
     /// <summary>Its behaviours with a contact or trigger callback, in component order (made when the
     /// first is registered): contacts are handed to these without looking at every component.</summary>
     internal List<Behaviour>? ContactListeners { get; set; }
@@ -128,6 +137,7 @@ public sealed class GameObject
     {
         component.GameObject = this;
         components.Add(component);
+        NoteBodyPart(component);
         Runtime?.ComponentAdded(component);
         return component;
     }
@@ -137,6 +147,7 @@ public sealed class GameObject
     {
         component.GameObject = this;
         components.Add(component);
+        NoteBodyPart(component);
     }
 
     // Scene-wide look-ups go through the running scene.

@@ -105,13 +105,16 @@ public sealed partial class PhysicsWorld
         {
             var t = walk[^1];
             walk.RemoveAt(walk.Count - 1);
-            var components = t.GameObject.Components;
-            for (int i = 0; i < components.Count; i++)
+            if (t.GameObject.HasBodyParts)
             {
-                if (components[i] is Rigidbody2D { host: { } body }) FlagPush(body);
-                else if (components[i] is Collider2D { host: { } shape }) FlagPush(shape);
+                var components = t.GameObject.Components;
+                for (int i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is Rigidbody2D { host: { } body }) FlagPush(body);
+                    else if (components[i] is Collider2D { host: { } shape }) FlagPush(shape);
+                }
             }
-            walk.AddRange(t.Children);
+            if (t.Children.Count > 0) walk.AddRange(t.Children);
         }
     }
 
