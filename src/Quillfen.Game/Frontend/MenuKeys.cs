@@ -35,7 +35,8 @@ public class MenuKeys : Behaviour
         if (quitConfirm!.IsOpen)
         {
             ShowRing(false);
-            if (Input.GetKeyDown(Key.Y) || Input.GetActionDown(InputAction.Confirm)) quitConfirm.Yes();
+            // Enter and pad A press the ringed answer (the panel's own focus list, on Yes at first).
+            if (Input.GetKeyDown(Key.Y)) quitConfirm.Yes();
             else if (Input.GetKeyDown(Key.N) || Input.GetActionDown(InputAction.Back)) quitConfirm.No();
             return;
         }

@@ -1,7 +1,8 @@
 namespace Quillfen.Game.Frontend;
 
-/// <summary>The "Quit?" panel of the start menu: Yes (Y or Enter) quits the game, No (N or Esc)
-/// closes the panel (the keys are read by MenuKeys). While open, its backdrop catches the pointer so the menu below stays still.</summary>
+/// <summary>The "Quit?" panel of the start menu: Yes (Y) quits the game, No (N or Esc) closes the
+/// panel (the keys are read by MenuKeys); Left and Right move a focus ring between the two, and Enter
+/// presses the ringed one, Yes when the panel opens. While open, its backdrop catches the pointer so the menu below stays still.</summary>
 public class QuitConfirm : Behaviour
 {
     [SceneField(Required = true)] public GameObject? panel;

@@ -1,5 +1,6 @@
 using Quillfen.Game.Frontend;
 using Quillfen.Platform.Controls;
+using Quillfen.Platform.Interface;
 
 namespace Quillfen.Game.Tests.Frontend;
 
@@ -61,6 +62,29 @@ public class StartMenuKeysTests
         g.Seconds(0.2f);
         Assert.Equal(2, Menu.CurrentChooseLevel);
         g.Seconds(0.3f);
+        Assert.True(g.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void The_quit_panel_rings_Yes_first_and_Enter_presses_the_ringed_answer()
+    {
+        string replay = "[" + string.Join(",", Press(0.2, "Escape"), Press(0.4, "Right"), Press(0.6, "Enter"), Press(0.8, "Escape"), Press(1.0, "Enter")) + "]";
+        using var g = new GameFixture(ReplayInput.Parse(replay, "keys"));
+        g.Load("Start");
+        g.Seconds(0.3f);
+        Button Answer(string name) => GameObject.Find(name)!.GetComponent<Button>()!;
+        Assert.True(QuitPanelOpen);
+        Assert.True(Answer("QuitYes").Focused);
+        g.Seconds(0.2f);
+        Assert.True(Answer("QuitNo").Focused);
+        Assert.False(Answer("QuitYes").Focused);
+        g.Seconds(0.2f);
+        Assert.False(QuitPanelOpen);
+        Assert.False(g.Runtime.QuitRequested);
+        g.Seconds(0.2f);
+        Assert.True(QuitPanelOpen);
+        Assert.True(Answer("QuitYes").Focused);
+        g.Seconds(0.2f);
         Assert.True(g.Runtime.QuitRequested);
     }
 
