@@ -80,7 +80,7 @@ public sealed partial class SceneLoader
     }
 
     /// <summary>A field value to set once every object of the build exists.</summary>
-    readonly record struct Assignment(SceneMember Member, Component Target, JsonElement Value, Context Context);
+    readonly record struct Assignment(MemberPlan Plan, Component Target, Context Context);
 
     /// <summary>Every file this loader has read so far.</summary>
     public IEnumerable<string> FilesRead => filesRead;
@@ -168,22 +168,33 @@ public sealed partial class SceneLoader
         var display = Display(path);
         scope = new Scope { File = display };
         if (!build.Documents.TryGetValue(path, out var doc)) build.Documents[path] = doc = Parse(path);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
-            throw new SceneFileException(display, null, null, "a scene file is an object with an \"objects\" list");
-        foreach (var p in root.EnumerateObject())
-            if (!p.NameEquals("objects"u8)) throw new SceneFileException(display, null, p.Name, "unknown top-level entry");
-
-        var made = new List<(GameObject Object, string? Parent, string Label)>(objects.GetArrayLength());
-        int index = 0;
-        foreach (var element in objects.EnumerateArray())
+        if (!plans.TryGetValue(doc, out var plan))
         {
-            var entries = element.ValueKind == JsonValueKind.Object ? Entries.Read(element, overridesOnly: false) : default;
-            string label = LabelOf(entries, index++);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+                throw new SceneFileException(display, null, null, "a scene file is an object with an \"objects\" list");
+            foreach (var p in root.EnumerateObject())
+                if (!p.NameEquals("objects"u8)) throw new SceneFileException(display, null, p.Name, "unknown top-level entry");
+            plan = plans.GetValue(doc, _ => new FilePlan(objects));
+        }
+
+        var made = new List<(GameObject Object, string? Parent, string Label)>(plan.Objects.Length);
+        int index = 0;
+        foreach (var element in plan.List.EnumerateArray())
+        {
+            int at = index++;
+            var entry = plan.Objects[at];
+            if (entry == null && element.ValueKind == JsonValueKind.Object)
+            {
+                var read = Entries.Read(element, overridesOnly: false);
+                plan.Objects[at] = entry = new EntryPlan(read, LabelOf(read, at));
+            }
+            string label = entry?.Label ?? LabelOf(default, at);
             if (++build.Objects > MaxObjects) throw new SceneFileException(display, label, null, $"a scene may build no more than {MaxObjects} objects, prefab contents included");
-            if (element.ValueKind != JsonValueKind.Object) throw new SceneFileException(display, label, null, "an object entry must be a JSON object");
+            if (entry == null) throw new SceneFileException(display, label, null, "an object entry must be a JSON object");
+            var entries = entry.Entries;
             if (entries.Unknown != null) throw new SceneFileException(display, label, entries.Unknown, "unknown object entry");
-            var o = BuildObject(entries, scope, build, label);
+            var o = BuildObject(entry, scope, build);
             string? id = OptionalString(entries.Id, "id", scope, label);
             if (id != null && !scope.Ids.TryAdd(id, o)) throw new SceneFileException(display, label, "id", $"the id '{id}' is used twice");
             made.Add((o, OptionalString(entries.Parent, "parent", scope, label), label));
@@ -244,46 +255,58 @@ public sealed partial class SceneLoader
         return roots[0];
     }
 
-    GameObject BuildObject(in Entries entries, Scope scope, Build build, string label)
+    GameObject BuildObject(EntryPlan entry, Scope scope, Build build)
     {
         GameObject o;
+        ref readonly var entries = ref entry.Entries;
+        string label = entry.Label;
         if (Has(entries.Prefab))
         {
             var prefab = entries.Prefab;
             if (prefab.ValueKind != JsonValueKind.String) throw new SceneFileException(scope.File, label, "prefab", "expected a prefab name");
-            string name = prefab.GetString()!;
+            string name = entry.PrefabName ??= prefab.GetString()!;
             if (build.Prefabs.Contains(name)) throw new SceneFileException(scope.File, label, "prefab", $"the prefab '{name}' contains itself");
             if (build.Prefabs.Count >= MaxPrefabDepth) throw new SceneFileException(scope.File, label, "prefab", $"prefabs may nest no deeper than {MaxPrefabDepth}");
             // A prefab that cannot be built is reported where it is placed, so the message leads from
             // the scene and object to the prefab's own problem.
             try { o = BuildPrefab(name, build, out _); }
             catch (SceneFileException ex) { throw new SceneFileException(scope.File, label, "prefab", $"the prefab '{name}' cannot be built: {ex.Message}"); }
-            ApplyOverrides(o, entries, scope, build, label);
+            ApplyOverrides(o, entry, scope, build);
             if (Has(entries.Children))
             {
                 var children = entries.Children;
                 if (children.ValueKind != JsonValueKind.Object) throw new SceneFileException(scope.File, label, "children", "expected an object of child paths");
+                entry.Children ??= new ChildPlan?[children.GetPropertyCount()];
+                int at = 0;
                 foreach (var child in children.EnumerateObject())
                 {
-                    string path = child.Name;
+                    var known = entry.Children[at];
+                    string path = known?.Path ?? child.Name;
                     var target = o.Transform.Find(path)
                         ?? throw new SceneFileException(scope.File, label, "children", $"the prefab has no child '{path}'");
-                    if (child.Value.ValueKind != JsonValueKind.Object) throw new SceneFileException(scope.File, label, path, "expected an object of overrides");
-                    var overrides = Entries.Read(child.Value, overridesOnly: true);
-                    if (overrides.Unknown != null) throw new SceneFileException(scope.File, $"{label}/{path}", overrides.Unknown, "unknown override entry");
-                    ApplyOverrides(target.GameObject, overrides, scope, build, $"{label}/{path}");
+                    if (known == null)
+                    {
+                        if (child.Value.ValueKind != JsonValueKind.Object) throw new SceneFileException(scope.File, label, path, "expected an object of overrides");
+                        var overrides = Entries.Read(child.Value, overridesOnly: true);
+                        if (overrides.Unknown != null) throw new SceneFileException(scope.File, $"{label}/{path}", overrides.Unknown, "unknown override entry");
+                        entry.Children[at] = known = new ChildPlan(path, new EntryPlan(overrides, $"{label}/{path}"));
+                    }
+                    at++;
+                    ApplyOverrides(target.GameObject, known.Overrides, scope, build);
                 }
             }
             return o;
         }
         if (Has(entries.Children)) throw new SceneFileException(scope.File, label, "children", "child overrides need a prefab");
         o = new GameObject(label);
-        ApplyOverrides(o, entries, scope, build, label);
+        ApplyOverrides(o, entry, scope, build);
         return o;
     }
 
-    void ApplyOverrides(GameObject o, in Entries entries, Scope scope, Build build, string label)
+    void ApplyOverrides(GameObject o, EntryPlan entry, Scope scope, Build build)
     {
+        ref readonly var entries = ref entry.Entries;
+        string label = entry.Label;
         if (Has(entries.Name)) o.Name = ExpectString(entries.Name, scope, label, "name");
         if (Has(entries.Tag))
         {
@@ -323,16 +346,15 @@ public sealed partial class SceneLoader
         {
             var components = entries.Components;
             if (components.ValueKind != JsonValueKind.Array) throw new SceneFileException(scope.File, label, "components", "expected a list");
-            foreach (var c in components.EnumerateArray()) AddComponent(o, c, scope, build, label);
+            entry.Components ??= new ComponentPlan?[components.GetArrayLength()];
+            int at = 0;
+            foreach (var c in components.EnumerateArray()) AddComponent(o, c, ref entry.Components[at++], scope, build, label);
         }
     }
 
-    void AddComponent(GameObject o, JsonElement entry, Scope scope, Build build, string label)
+    void AddComponent(GameObject o, JsonElement entry, ref ComponentPlan? plan, Scope scope, Build build, string label)
     {
-        if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
-            throw new SceneFileException(scope.File, label, "components", "each component needs a \"type\"");
-        var type = TypeRegistry.Find(typeName.GetString()!)
-            ?? throw new SceneFileException(scope.File, label, "type", $"unknown component type '{typeName.GetString()}'");
+        var type = plan?.Type ?? TypeOf(entry, scope, label);
         // A prefab instance overrides the fields of the prefab's component of the same type.
         var component = o.GetComponent(type) is { } existing && existing.GetType() == type ? existing : null;
         if (component == null)
@@ -345,20 +367,41 @@ public sealed partial class SceneLoader
             o.AttachForBuild(component);
             build.Made.Add((component, scope.File, label));
         }
-        var members = SceneMember.NamesOf(type);
+        plan ??= new ComponentPlan(type, MembersOf(entry, type, scope, label));
+        foreach (var member in plan.Members)
+            build.Assignments.Add(new Assignment(member, component, new Context(scope, label, member.Member.Label)));
+    }
+
+    static Type TypeOf(JsonElement entry, Scope scope, string label)
+    {
+        if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
+            throw new SceneFileException(scope.File, label, "components", "each component needs a \"type\"");
+        return TypeRegistry.Find(typeName.GetString()!)
+            ?? throw new SceneFileException(scope.File, label, "type", $"unknown component type '{typeName.GetString()}'");
+    }
+
+    static MemberPlan[] MembersOf(JsonElement entry, Type type, Scope scope, string label)
+    {
+        var names = SceneMember.NamesOf(type);
+        var members = new List<MemberPlan>();
         foreach (var p in entry.EnumerateObject())
         {
             if (p.NameEquals("type"u8)) continue;
-            if (!TryFind(members, p, out var member))
+            if (!TryFind(names, p, out var member))
                 throw new SceneFileException(scope.File, label, p.Name, $"{type.Name} has no scene field of that name");
-            build.Assignments.Add(new Assignment(member, component, p.Value, new Context(scope, label, member.Label)));
+            members.Add(new MemberPlan(member, p.Value));
         }
+        return members.ToArray();
     }
 
     void Finish(Build build)
     {
-        foreach (var (member, target, value, context) in build.Assignments)
-            SetChecked(member, target, Convert(value, member.Type, context), context);
+        foreach (var (plan, target, context) in build.Assignments)
+        {
+            var value = plan.Converted ?? Convert(plan.Value, plan.Member.Type, context);
+            if (plan.Shareable) plan.Converted ??= value;
+            SetChecked(plan.Member, target, value, context);
+        }
         foreach (var (component, file, label) in build.Made)
         {
             foreach (var member in SceneMember.RequiredOf(component.GetType()))
