@@ -64,6 +64,8 @@ public sealed class SceneLoaderErrorTests
         var catalog = new SceneCatalog(files.Folder, Session.LoadLayers(files.Folder));
         var ex = Assert.Throws<SceneFileException>(() => catalog.Loader.BuildScene("Bad"));
         foreach (var part in named) Assert.True(ex.Message.Contains(part), $"{why}: '{ex.Message}' does not name {part}");
+        // What the loader keeps of a file between builds never hides a problem: the next build reports it again.
+        Assert.Equal(ex.Message, Assert.Throws<SceneFileException>(() => catalog.Loader.BuildScene("Bad")).Message);
         // Validation reports the same problem (a looping or broken prefab is already bad on its own).
         Assert.Contains(json.Contains("Loop") ? "contains itself" : json.Contains("Broken") ? "not valid JSON" : ex.Problem, catalog.ValidateAll());
     }
@@ -124,7 +126,7 @@ public sealed class SceneLoaderErrorTests
         using var files = new TestScenes()
             .Prefab("Crate", """
             {"objects": [
-              {"id": "root", "name": "Crate", "components": [{"type": "Holder", "speed": 1, "count": 2, "target": "#lid"}]},
+              {"id": "root", "name": "Crate", "components": [{"type": "Holder", "speed": 1, "count": 2, "target": "#lid", "items": ["#lid"]}]},
               {"id": "lid", "name": "Lid", "parent": "root", "position": [0, 1], "components": [{"type": "Holder", "word": "lid"}]}
             ]}
             """)
@@ -149,6 +151,14 @@ public sealed class SceneLoaderErrorTests
         Assert.Equal(1f, second.GetComponent<Holder>()!.speed);
         Assert.False(second.Transform.Find("Lid")!.GameObject.ActiveSelf);
         Assert.Same(second.Transform.Find("Lid")!.GameObject, second.GetComponent<Holder>()!.target);
+        // Each placement gets lists and references of its own, also when the scene is built again.
+        Assert.Same(second.Transform.Find("Lid")!.GameObject, Assert.Single(second.GetComponent<Holder>()!.items));
+        Assert.NotSame(holder.items, second.GetComponent<Holder>()!.items);
+        session.Runtime.LoadFirstScene("Store");
+        var again = GameObject.Find("First")!;
+        Assert.NotSame(holder, again.GetComponent<Holder>());
+        Assert.Same(again.Transform.Find("Lid")!.GameObject, Assert.Single(again.GetComponent<Holder>()!.items));
+        Assert.Equal(7f, again.GetComponent<Holder>()!.speed);
     }
 
     [Fact]
