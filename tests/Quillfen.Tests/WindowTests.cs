@@ -81,6 +81,34 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Ground_blocks_that_touch_show_no_line_or_grass_at_their_joins()
+    {
+        // The sandbox's blocks: Low (x -8..-6, y 1..2), High stacked on it, and a 1x1 block beside Low.
+        var shot = Path.Combine(folder, "shots", "joins.png");
+        var (exitCode, errors) = RunChild("--scene", "Sandbox", "--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(exitCode == 0, errors);
+        var png = PngPicture.Read(File.ReadAllBytes(shot));
+
+        // Soil runs on through a join: along a line across it, each step's colour (averaged along the
+        // join, so a pebble counts little) stays near the others and is never grass or a dark rim.
+        void Seamless(string join, IEnumerable<(int X, int Y)[]> across)
+        {
+            var means = across.Select(line => (R: line.Average(p => png[p.X, p.Y].R), G: line.Average(p => png[p.X, p.Y].G))).ToList();
+            double middle = means.Select(m => m.R).Order().ElementAt(means.Count / 2);
+            for (int i = 0; i < means.Count; i++)
+            {
+                Assert.True(means[i].G < means[i].R, $"{join}: grass {i} px into the band across it ({means[i]})");
+                Assert.True(Math.Abs(means[i].R - middle) < 14, $"{join}: a line {i} px into the band across it (red {means[i].R:0} against {middle:0})");
+            }
+        }
+        var (_, joinY) = Screen(0f, 2f);
+        var (joinX, _) = Screen(-6f, 0f);
+        var (_, lowBottom) = Screen(0f, 1f);
+        Seamless("High on Low", Enumerable.Range(joinY - 14, 28).Select(y => Enumerable.Range(joinX - 104, 80).Select(x => (x, y)).ToArray()));
+        Seamless("Low beside the small block", Enumerable.Range(joinX - 14, 28).Select(x => Enumerable.Range(lowBottom - 16, 12).Select(y => (x, y)).ToArray()));
+    }
+
+    [WindowFact]
     public void Share_on_the_result_panel_opens_the_chooser_over_the_paused_game()
     {
         var replay = Path.Combine(folder, "share.json");

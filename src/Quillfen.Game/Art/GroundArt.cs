@@ -1,61 +1,83 @@
 namespace Quillfen.Game.Art;
 
-/// <summary>Ground blocks "Ground{w}x{h}" (w and h in whole world units, 64 pixels a unit): soil with a
-/// grass lip, a few pebbles and soft round corners. One sprite per size so nothing is stretched; each
-/// is painted only when first drawn, so the whole range costs nothing until used.</summary>
+/// <summary>The soil of every ground block, "GroundSoil": a square of <see cref="TileUnits"/> world
+/// units (64 pixels a unit) of soil with faint mottling and scattered pebbles that repeats edge to edge.
+/// Blocks tile it from the world's origin, so blocks that touch continue one pattern, and one small
+/// picture serves every block. The grass (<see cref="GroundGrassArt"/>) and the dark rim
+/// (<see cref="GroundRimArt"/>) go only along a block's uncovered edges.</summary>
 public sealed class GroundArt : SpriteArt
 {
+    public const string Sheet = "GroundSoil";
     public const int PixelsPerUnit = 64;
     public const int MaxWidth = 16;
     public const int MaxHeight = 6;
+    public const int TileUnits = 4;
+    const float Side = TileUnits * PixelsPerUnit;
 
-    readonly int width, height;
+    GroundArt() : base(Sheet, 1, new Vector2(Side)) { }
 
-    GroundArt(int width, int height) : base("Ground" + width + "x" + height, 1, new Vector2(width * PixelsPerUnit, height * PixelsPerUnit))
-    {
-        this.width = width;
-        this.height = height;
-    }
+    public override bool RepeatsAcross => true;
+    public override bool RepeatsDown => true;
 
     [ArtFamily]
-    public static void Register()
-    {
-        for (int w = 1; w <= MaxWidth; w++)
-            for (int h = 1; h <= MaxHeight; h++) SpriteLibrary.Register(new GroundArt(w, h));
-    }
+    public static void Register() => SpriteLibrary.Register(new GroundArt());
 
-    /// <summary>Is there a block of this size: whole units within the range?</summary>
+    /// <summary>Is there a block of this size: whole units within the range? Whole units keep blocks
+    /// on the unit grid levels are built on.</summary>
     public static bool Fits(Vector2 size) =>
         size.X == MathF.Round(size.X) && size.Y == MathF.Round(size.Y) && size.X is >= 1 and <= MaxWidth && size.Y is >= 1 and <= MaxHeight;
 
-    public static string NameFor(Vector2 size) => "Ground" + (int)size.X + "x" + (int)size.Y;
-
     public override void Paint(IPainter p, int frame)
     {
-        var size = PixelSize;
-        // Small corners and soil to the very sides, so blocks set side by side read as one ground.
-        Palette.RoundedRect(p, Vector2.Zero, size, 4, Palette.Soil);
-        p.VerticalGradient(new Vector2(0, 22), new Vector2(size.X, size.Y - 26), Palette.Soil, Palette.SoilDark);
-        // Pebbles scattered from a stream seeded by the size, so every block of one size looks the
-        // same: one per cell of a unit grid, anywhere in its cell, of varied size.
-        var scatter = new SeededRandom(width * 131 + height * 17);
-        for (int cx = 0; cx < width; cx++)
-            for (int cy = 0; cy < height; cy++)
-            {
-                if (scatter.Value < 0.25f) continue;
-                float x = cx * PixelsPerUnit + 8 + scatter.Value * (PixelsPerUnit - 16);
-                float y = MathF.Max(30, cy * PixelsPerUnit + 8 + scatter.Value * (PixelsPerUnit - 16));
-                if (y > size.Y - 8) continue;
-                var radii = new Vector2(3.5f + scatter.Value * 4f, 2.5f + scatter.Value * 2f);
-                Palette.Ellipse(p, new Vector2(x, y), radii, Color.Hex("#a88a6e"));
-            }
-        // The grass lip with a few blades.
-        Palette.RoundedRect(p, Vector2.Zero, new Vector2(size.X, 18), 4, Palette.LeafDark);
-        p.FillRoundedRect(new Vector2(3, 3), new Vector2(size.X - 6, 9), 4, Palette.Leaf);
-        for (float x = 10; x < size.X - 6; x += 17)
+        p.FillRect(Vector2.Zero, new Vector2(Side), Palette.Soil);
+        var scatter = new SeededRandom(4127);
+        // Soft patches of darker and lighter earth, so a wide wall is not one flat colour.
+        for (int i = 0; i < 8; i++)
         {
-            Span<Vector2> blade = [new Vector2(x - 3, 16), new Vector2(x + 1, 22 + (x % 3) * 2), new Vector2(x + 4, 16)];
-            p.FillPolygon(blade, Palette.LeafDark);
+            var at = new Vector2(scatter.Value, scatter.Value) * Side;
+            var radii = new Vector2(28f + scatter.Value * 36f, 16f + scatter.Value * 20f);
+            var shade = i % 2 == 0 ? Palette.Soil.Darker(0.035f) : Palette.Soil.Lighter(0.025f);
+            Wrapped(at, radii, c => p.FillEllipse(c, radii, shade));
         }
+        // Pebbles thrown at random and kept only where they leave room to the ones already down, so
+        // they lie apart without lining up.
+        Span<Vector2> placed = stackalloc Vector2[24];
+        int count = 0;
+        for (int tries = 0; tries < 400 && count < placed.Length; tries++)
+        {
+            var at = new Vector2(scatter.Value, scatter.Value) * Side;
+            var radii = new Vector2(3.5f + scatter.Value * 4.5f, 2.5f + scatter.Value * 2.5f);
+            if (TooClose(placed[..count], at)) continue;
+            placed[count++] = at;
+            Wrapped(at, radii, c =>
+            {
+                p.FillEllipse(c + new Vector2(0, 1.5f), radii, Palette.SoilDark.WithAlpha(0.5f));
+                Palette.Ellipse(p, c, radii, Color.Hex("#a88a6e"));
+            });
+        }
+    }
+
+    // Distance measured across the repeat, as the pebbles are seen once tiled.
+    static bool TooClose(ReadOnlySpan<Vector2> placed, Vector2 at)
+    {
+        foreach (var q in placed)
+        {
+            var d = Vector2.Abs(q - at);
+            d = Vector2.Min(d, new Vector2(Side) - d);
+            if (d.Length() < 46f) return true;
+        }
+        return false;
+    }
+
+    // A shape near an edge is painted again past the opposite edge, so the repeat shows no cut.
+    static void Wrapped(Vector2 at, Vector2 radii, Action<Vector2> paint)
+    {
+        for (int dx = -1; dx <= 1; dx++)
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                var c = at + new Vector2(dx, dy) * Side;
+                if (c.X + radii.X < 0 || c.X - radii.X > Side || c.Y + radii.Y + 2 < 0 || c.Y - radii.Y > Side) continue;
+                paint(c);
+            }
     }
 }

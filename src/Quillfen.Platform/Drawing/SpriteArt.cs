@@ -17,5 +17,12 @@ public abstract class SpriteArt
     public int FrameCount { get; }
     public Vector2 PixelSize { get; }
 
+    /// <summary>Art made to repeat edge to edge along its width (its left and right edges meet without
+    /// a seam), so a renderer may tile it instead of stretching it.</summary>
+    public virtual bool RepeatsAcross => false;
+
+    /// <summary>As <see cref="RepeatsAcross"/>, along its height.</summary>
+    public virtual bool RepeatsDown => false;
+
     public abstract void Paint(IPainter painter, int frame);
 }

@@ -27,6 +27,7 @@ public sealed class SpriteCache : IDisposable
     const float MinScale = 0.5f;
     const int SweepEvery = 60;
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+    const int GlTextureWrapS = 0x2802, GlTextureWrapT = 0x2803, GlRepeat = 0x2901, GlClampToEdge = 0x812F;
 
     sealed class Entry
     {
@@ -152,8 +153,10 @@ public sealed class SpriteCache : IDisposable
             }
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         // Repeat wrapping would let the filter blend one edge of a stretched sprite with the
-        // opposite one, drawing a faint seam along a transparent border.
-        SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        // opposite one, drawing a faint seam along a transparent border; art made to repeat wants
+        // exactly that blend along its repeating axes.
+        Rlgl.TextureParameters(target.Texture.Id, GlTextureWrapS, art.RepeatsAcross ? GlRepeat : GlClampToEdge);
+        Rlgl.TextureParameters(target.Texture.Id, GlTextureWrapT, art.RepeatsDown ? GlRepeat : GlClampToEdge);
         return target;
     }
 
@@ -185,7 +188,26 @@ public sealed class SpriteCache : IDisposable
         }
         float w = texture.Width, h = texture.Height;
         // Render textures are stored upside down: a negative source height turns them back.
-        var source = new Rectangle(0, 0, flipX ? -w : w, flipY ? h : -h);
+        DrawSource(texture, new Rectangle(0, 0, flipX ? -w : w, flipY ? h : -h), dest, degrees, tint);
+    }
+
+    /// <summary>Draws a part of a sprite that may reach past its edges (art that repeats tiles
+    /// there): <paramref name="start"/> and <paramref name="repeats"/> count in whole arts, from the
+    /// art's bottom-left corner, y up.</summary>
+    public void DrawTiled(string name, int frame, Rectangle dest, float degrees, Vector2 start, Vector2 repeats, Platform.Drawing.Color tint)
+    {
+        if (!Prepare(name, frame, out var texture))
+        {
+            DrawMissing(dest, degrees);
+            return;
+        }
+        float w = texture.Texture.Width, h = texture.Texture.Height;
+        // The texture's first row is the art's bottom one, so y up runs along it as it stands.
+        DrawSource(texture, new Rectangle(start.X * w, start.Y * h, repeats.X * w, -repeats.Y * h), dest, degrees, tint);
+    }
+
+    static void DrawSource(RenderTexture2D texture, Rectangle source, Rectangle dest, float degrees, Platform.Drawing.Color tint)
+    {
         var origin = new Vector2(dest.Width / 2f, dest.Height / 2f);
         var centred = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
         BeginBlendMode(BlendMode.AlphaPremultiply);

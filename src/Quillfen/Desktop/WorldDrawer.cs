@@ -103,8 +103,22 @@ public sealed class WorldDrawer
         // World angles turn anticlockwise with y up; on screen (y down) that is clockwise negative.
         float degrees = -t.Angle;
         if (s.Sprite == null) return;
-        sprites.Draw(s.Sprite.Sheet, s.Sprite.Frame, dest, degrees, flipX, flipY, s.Color);
+        if (s.Tile == Vector2.Zero)
+        {
+            sprites.Draw(s.Sprite.Sheet, s.Sprite.Frame, dest, degrees, flipX, flipY, s.Color);
+            return;
+        }
+        // Tiled art is anchored to the world's origin at the unturned box's bottom-left corner, so
+        // boxes that touch continue each other's pattern.
+        var size = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y));
+        var corner = new Vector2(p.X, p.Y) - size / 2f;
+        var start = new Vector2(Repeat(corner.X, s.Tile.X), Repeat(corner.Y, s.Tile.Y));
+        var repeats = new Vector2(s.Tile.X > 0 ? size.X / s.Tile.X : 1f, s.Tile.Y > 0 ? size.Y / s.Tile.Y : 1f);
+        sprites.DrawTiled(s.Sprite.Sheet, s.Sprite.Frame, dest, degrees, start, repeats, s.Color);
     }
+
+    // Where in its repeat the art starts: kept within one repeat so texture coordinates stay small.
+    static float Repeat(float at, float tile) => tile > 0 ? at / tile - MathF.Floor(at / tile) : 0f;
 
     static void DrawMesh(MeshRenderer m, Camera camera, Vector2 window)
     {
