@@ -96,7 +96,13 @@ public sealed class SpriteCache : IDisposable
         float scale = MathF.Pow(2f, MathF.Ceiling(4f * MathF.Log2(MathF.Max(needed, MinScale)) - 0.001f) / 4f);
         float limit = MaxSide / MathF.Max(1f, MathF.Max(art.PixelSize.X, art.PixelSize.Y));
         atMaxSide = scale >= limit;
-        return MathF.Min(scale, limit);
+        scale = MathF.Min(scale, limit);
+        // Art that repeats must fill its texture to the last pixel, or each repeat would end in a
+        // sliver of blank: its repeating side is made a whole number of pixels.
+        float side = art.RepeatsAcross ? art.PixelSize.X : art.RepeatsDown ? art.PixelSize.Y : 0f;
+        if (side < 1f) return scale;
+        float pixels = atMaxSide ? MathF.Floor(side * scale) : MathF.Ceiling(side * scale - 0.001f);
+        return MathF.Max(1f, pixels) / side;
     }
 
     /// <summary>Lets go of the sprites not drawn for a while; call once a frame, outside drawing.</summary>
@@ -196,17 +202,17 @@ public sealed class SpriteCache : IDisposable
     /// art's bottom-left corner, y up.</summary>
     public void DrawTiled(string name, int frame, Rectangle dest, float degrees, Vector2 start, Vector2 repeats, Platform.Drawing.Color tint)
     {
-        if (!Prepare(name, frame, out var texture))
+        if (!Find(name, frame, new Vector2(dest.Width / repeats.X, dest.Height / repeats.Y), out var texture))
         {
             DrawMissing(dest, degrees);
             return;
         }
-        float w = texture.Texture.Width, h = texture.Texture.Height;
+        float w = texture.Width, h = texture.Height;
         // The texture's first row is the art's bottom one, so y up runs along it as it stands.
         DrawSource(texture, new Rectangle(start.X * w, start.Y * h, repeats.X * w, -repeats.Y * h), dest, degrees, tint);
     }
 
-    static void DrawSource(RenderTexture2D texture, Rectangle source, Rectangle dest, float degrees, Platform.Drawing.Color tint)
+    static void DrawSource(Texture2D texture, Rectangle source, Rectangle dest, float degrees, Platform.Drawing.Color tint)
     {
         var origin = new Vector2(dest.Width / 2f, dest.Height / 2f);
         var centred = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);

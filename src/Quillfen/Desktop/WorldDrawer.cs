@@ -24,7 +24,7 @@ public sealed class WorldDrawer
         float pixelsPerUnit = PixelsPerUnit(camera, window);
         var renderers = runtime.ActiveRenderers;
         for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i] is SpriteRenderer { IsVisible: true, Sprite: { } s } r) sprites.Prepare(s.Sheet, s.Frame, DrawnSize(r, pixelsPerUnit));
+            if (renderers[i] is SpriteRenderer { IsVisible: true, Sprite: { } s } r) sprites.Prepare(s.Sheet, s.Frame, RepeatSize(r, pixelsPerUnit));
     }
 
     static float PixelsPerUnit(Camera camera, Vector2 window) => window.Y / (2f * camera.ViewSize(window.X / window.Y));
@@ -34,6 +34,14 @@ public sealed class WorldDrawer
     {
         var scale = s.Transform.LossyScale;
         return new Vector2(s.Size.X * scale.X * pixelsPerUnit, s.Size.Y * scale.Y * pixelsPerUnit);
+    }
+
+    // The window pixels one picture of the art covers: the whole sprite, or one repeat of tiled art.
+    static Vector2 RepeatSize(SpriteRenderer s, float pixelsPerUnit)
+    {
+        var scale = s.Transform.LossyScale;
+        float w = s.Tile.X > 0 ? s.Tile.X : s.Size.X, h = s.Tile.Y > 0 ? s.Tile.Y : s.Size.Y;
+        return new Vector2(w * scale.X * pixelsPerUnit, h * scale.Y * pixelsPerUnit);
     }
 
     public void Draw(Runtime runtime, Vector2 window)
@@ -110,10 +118,11 @@ public sealed class WorldDrawer
         }
         // Tiled art is anchored to the world's origin at the unturned box's bottom-left corner, so
         // boxes that touch continue each other's pattern.
-        var size = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y));
-        var corner = new Vector2(p.X, p.Y) - size / 2f;
+        var scale = t.LossyScale;
+        var box = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y));
+        var corner = new Vector2(p.X, p.Y) - box / 2f;
         var start = new Vector2(Repeat(corner.X, s.Tile.X), Repeat(corner.Y, s.Tile.Y));
-        var repeats = new Vector2(s.Tile.X > 0 ? size.X / s.Tile.X : 1f, s.Tile.Y > 0 ? size.Y / s.Tile.Y : 1f);
+        var repeats = new Vector2(s.Tile.X > 0 ? box.X / s.Tile.X : 1f, s.Tile.Y > 0 ? box.Y / s.Tile.Y : 1f);
         sprites.DrawTiled(s.Sprite.Sheet, s.Sprite.Frame, dest, degrees, start, repeats, s.Color);
     }
 
