@@ -14,7 +14,7 @@ public sealed class InterfaceShapeTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        string[] screens = ["menu", "shop", "settings", "controls", "quit", "pause", "hint", "result", "records"];
+        string[] screens = ["menu", "chapters", "shop", "settings", "controls", "quit", "pause", "hint", "result", "records"];
         (int, int)[] shapes = [(960, 720), (720, 1280), (1680, 720), (2560, 720), (1280, 300), (1280, 720)];
         foreach (var screen in screens)
             foreach (var (w, h) in shapes) data.Add(screen, w, h);
@@ -35,7 +35,7 @@ public sealed class InterfaceShapeTests
 
     static (string Scene, string Replay, float Seconds) Setup(string screen) => screen switch
     {
-        "menu" => ("Start", "[]", 0.5f),
+        "menu" or "chapters" => ("Start", "[]", 0.5f),
         "shop" => ("Start", Keys((0.3, "S")), 1.5f),
         "settings" => ("Start", Keys((0.3, "O")), 1f),
         "controls" => ("Start", Keys((0.3, "O"), (0.6, "Up"), (0.8, "Up"), (1.0, "Enter")), 1.5f),
@@ -56,6 +56,12 @@ public sealed class InterfaceShapeTests
         g.Store.WriteInt(ProgressKeys.CurrentChooseChapter, 1);
         g.Store.WriteInt(ProgressKeys.CurrentChooseLevel, 3);
         g.Store.WriteInt(ProgressKeys.HighestLevel(1), 3);
+        if (screen == "chapters")
+        {
+            // Every chapter open, the newest still wearing its badge.
+            g.Store.WriteInt(ProgressKeys.HighestChapter, 3);
+            SettingsArrays.WriteBool(ProgressKeys.ChapterPushed, false);
+        }
         g.Runtime.Interface.SetWindowSize(new Vector2(width, height));
         g.Load(scene);
         g.Seconds(seconds);
