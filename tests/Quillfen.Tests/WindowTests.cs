@@ -65,6 +65,64 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_text_too_long_for_its_box_is_drawn_smaller_inside_it()
+    {
+        // A word wider than its box, and a line that would wrap to more lines than its box holds.
+        (string Text, int X, int Y, int W, int H, int Size)[] boxes =
+        [
+            ("IMPOSTAZIONI", 200, 150, 200, 44, 34),
+            ("Livello 1-3   Tempo 0:08.1   Meno tentativi 1", 200, 400, 520, 30, 26),
+        ];
+        var objects = new List<object>
+        {
+            new { id = "camera", name = "Main Camera", tag = "MainCamera", components = new object[] { new { type = "Camera", skyTop = "#f2dc9b", skyBottom = "#f2dc9b" } } },
+            new { id = "canvas", name = "Canvas", layer = "UI", components = new object[] { new { type = "Canvas" }, new { type = "RectTransform", anchorMin = new[] { 0, 0 }, anchorMax = new[] { 1, 1 }, sizeDelta = new[] { 0, 0 } } } },
+        };
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            var b = boxes[i];
+            objects.Add(new
+            {
+                id = "box" + i,
+                parent = "canvas",
+                layer = "UI",
+                components = new object[]
+                {
+                    new { type = "RectTransform", anchorMin = new[] { 0, 0 }, anchorMax = new[] { 0, 0 }, pivot = new[] { 0, 0 }, anchoredPosition = new[] { b.X, b.Y }, sizeDelta = new[] { b.W, b.H } },
+                    new { type = "Text", text = b.Text, fontSize = b.Size },
+                },
+            });
+        }
+        string scene = "FitSheet_" + Guid.NewGuid().ToString("N")[..8];
+        string scenePath = Path.Combine(AppContext.BaseDirectory, "assets", "scenes", scene + ".json");
+        File.WriteAllText(scenePath, System.Text.Json.JsonSerializer.Serialize(new { objects }));
+        try
+        {
+            var shot = Path.Combine(folder, "shots", "fit.png");
+            var (exitCode, errors) = RunChild("--scene", scene, "--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+            Assert.True(exitCode == 0, errors);
+            var png = PngPicture.Read(File.ReadAllBytes(shot));
+            foreach (var b in boxes)
+            {
+                int inside = 0, outside = 0;
+                for (int y = b.Y - 40; y < b.Y + b.H + 40; y++)
+                    for (int x = b.X - 40; x < b.X + b.W + 40; x++)
+                    {
+                        if (png[x, y].R >= 120) continue;
+                        if (x >= b.X && x < b.X + b.W && y >= b.Y && y < b.Y + b.H) inside++;
+                        else outside++;
+                    }
+                Assert.True(inside > 100, $"{b.Text}: hardly drawn ({inside} dark pixels)");
+                Assert.True(outside == 0, $"{b.Text}: {outside} dark pixels outside its box");
+            }
+        }
+        finally
+        {
+            File.Delete(scenePath);
+        }
+    }
+
+    [WindowFact]
     public void The_start_menu_shows_chapter_buttons_with_locks_the_first_level_and_Go()
     {
         var shot = Path.Combine(folder, "shots", "start.png");
