@@ -31,13 +31,18 @@ public sealed class GroundArt : SpriteArt
     {
         p.FillRect(Vector2.Zero, new Vector2(Side), Palette.Soil);
         var scatter = new SeededRandom(4127);
-        // Soft patches of darker and lighter earth, so a wide wall is not one flat colour.
+        // Soft patches of darker and lighter earth, so a wide wall is not one flat colour: each a few
+        // faint ellipses inside one another, so it fades out instead of ending at a line.
         for (int i = 0; i < 8; i++)
         {
             var at = new Vector2(scatter.Value, scatter.Value) * Side;
             var radii = new Vector2(28f + scatter.Value * 36f, 16f + scatter.Value * 20f);
-            var shade = i % 2 == 0 ? Palette.Soil.Darker(0.035f) : Palette.Soil.Lighter(0.025f);
-            Wrapped(at, radii, c => p.FillEllipse(c, radii, shade));
+            var shade = (i % 2 == 0 ? Palette.SoilDark : Palette.Soil.Lighter(0.5f)).WithAlpha(0.025f);
+            for (float ring = 1f; ring > 0.3f; ring -= 0.2f)
+            {
+                var r = radii * ring;
+                Wrapped(at, r, c => p.FillEllipse(c, r, shade));
+            }
         }
         // Pebbles thrown at random and kept only where they leave room to the ones already down, so
         // they lie apart without lining up.

@@ -6,7 +6,7 @@ namespace Quillfen.Game.Art;
 public sealed class GroundRimArt : SpriteArt
 {
     public const string Sheet = "GroundRim";
-    public const float DepthUnits = 0.375f;
+    public const float DepthUnits = 0.1875f;
     const float Line = 3f;
 
     GroundRimArt() : base(Sheet, 1, new Vector2(1f, DepthUnits) * GroundArt.PixelsPerUnit) { }
