@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Quillfen.Platform.SceneFiles;
@@ -129,7 +130,15 @@ public sealed partial class SceneLoader
         return Path.Combine(folder, name + ".json");
     }
 
-    string Display(string path) => Path.GetRelativePath(Path.GetDirectoryName(assetsFolder.TrimEnd('/')) ?? assetsFolder, path);
+    // A prefab placed many times is found, and named in messages, by the same strings each time.
+    readonly ConcurrentDictionary<string, string> prefabFiles = new();
+    readonly ConcurrentDictionary<string, string> displayNames = new();
+
+    string PrefabFile(string name) =>
+        prefabFiles.TryGetValue(name, out var path) ? path : prefabFiles.GetOrAdd(name, FileFor(PrefabsFolder, "prefabs", name));
+
+    string Display(string path) =>
+        displayNames.GetOrAdd(path, p => Path.GetRelativePath(Path.GetDirectoryName(assetsFolder.TrimEnd('/')) ?? assetsFolder, p));
 
     JsonDocument Parse(string path)
     {
@@ -195,9 +204,10 @@ public sealed partial class SceneLoader
             var entries = entry.Entries;
             if (entries.Unknown != null) throw new SceneFileException(display, label, entries.Unknown, "unknown object entry");
             var o = BuildObject(entry, scope, build);
-            string? id = OptionalString(entries.Id, "id", scope, label);
+            string? id = entry.Ids != null ? entry.Ids.Id : OptionalString(entries.Id, "id", scope, label);
             if (id != null && !scope.Ids.TryAdd(id, o)) throw new SceneFileException(display, label, "id", $"the id '{id}' is used twice");
-            made.Add((o, OptionalString(entries.Parent, "parent", scope, label), label));
+            entry.Ids ??= new Ids(id, OptionalString(entries.Parent, "parent", scope, label));
+            made.Add((o, entry.Ids.Parent, label));
         }
 
         var roots = new List<GameObject>(made.Count);
@@ -247,7 +257,7 @@ public sealed partial class SceneLoader
 
     GameObject BuildPrefab(string name, Build build, out Scope scope)
     {
-        var path = FileFor(PrefabsFolder, "prefabs", name);
+        var path = PrefabFile(name);
         build.Prefabs.Push(name);
         var roots = BuildFile(path, build, out scope);
         build.Prefabs.Pop();
@@ -307,41 +317,14 @@ public sealed partial class SceneLoader
     {
         ref readonly var entries = ref entry.Entries;
         string label = entry.Label;
-        if (Has(entries.Name)) o.Name = ExpectString(entries.Name, scope, label, "name");
-        if (Has(entries.Tag))
-        {
-            var tag = entries.Tag;
-            o.Tag = ExpectString(tag, scope, label, "tag");
-            if (layers.Tags.Count > 0 && !layers.Tags.Contains(o.Tag) && o.Tag != "Untagged")
-                throw new SceneFileException(scope.File, label, "tag", $"unknown tag '{o.Tag}'");
-        }
-        if (Has(entries.Layer))
-        {
-            var layer = entries.Layer;
-            int index = layer.ValueKind == JsonValueKind.Number && layer.TryGetInt32(out int n) ? n : layers.LayerOf(ExpectString(layer, scope, label, "layer"));
-            if (index is < 0 or > 31) throw new SceneFileException(scope.File, label, "layer", $"unknown layer {layer}");
-            o.Layer = index;
-        }
-        if (Has(entries.Active))
-        {
-            var active = entries.Active;
-            if (active.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new SceneFileException(scope.File, label, "active", "expected true or false");
-            o.SetActive(active.GetBoolean());
-        }
-        if (Has(entries.Position)) o.Transform.LocalPosition = Vector3Of(entries.Position, scope, label, "position", 0f);
-        if (Has(entries.Rotation))
-        {
-            var rotation = entries.Rotation;
-            if (!Fits(rotation)) throw new SceneFileException(scope.File, label, "rotation", $"expected degrees about z {WithinCeiling}");
-            o.Transform.LocalAngle = rotation.GetSingle();
-        }
-        if (Has(entries.Scale))
-        {
-            var s = Vector3Of(entries.Scale, scope, label, "scale", 1f);
-            if (MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))) > MaxScale)
-                throw new SceneFileException(scope.File, label, "scale", $"expected a scale within ±{MaxScale:0}");
-            o.Transform.LocalScale = s;
-        }
+        var placement = entry.Placement ??= PlacementOf(entries, scope, label);
+        if (placement.Name != null) o.Name = placement.Name;
+        if (placement.Tag != null) o.Tag = placement.Tag;
+        if (placement.Layer is int layer) o.Layer = layer;
+        if (placement.Active is bool active) o.SetActive(active);
+        if (placement.Position is { } position) o.Transform.LocalPosition = position;
+        if (placement.Rotation is float rotation) o.Transform.LocalAngle = rotation;
+        if (placement.Scale is { } scale) o.Transform.LocalScale = scale;
         if (Has(entries.Components))
         {
             var components = entries.Components;
@@ -350,6 +333,48 @@ public sealed partial class SceneLoader
             int at = 0;
             foreach (var c in components.EnumerateArray()) AddComponent(o, c, ref entry.Components[at++], scope, build, label);
         }
+    }
+
+    Placement PlacementOf(in Entries entries, Scope scope, string label)
+    {
+        string? name = Has(entries.Name) ? ExpectString(entries.Name, scope, label, "name") : null;
+        string? tag = null;
+        if (Has(entries.Tag))
+        {
+            tag = ExpectString(entries.Tag, scope, label, "tag");
+            if (layers.Tags.Count > 0 && !layers.Tags.Contains(tag) && tag != "Untagged")
+                throw new SceneFileException(scope.File, label, "tag", $"unknown tag '{tag}'");
+        }
+        int? layerIndex = null;
+        if (Has(entries.Layer))
+        {
+            var layer = entries.Layer;
+            int index = layer.ValueKind == JsonValueKind.Number && layer.TryGetInt32(out int n) ? n : layers.LayerOf(ExpectString(layer, scope, label, "layer"));
+            if (index is < 0 or > 31) throw new SceneFileException(scope.File, label, "layer", $"unknown layer {layer}");
+            layerIndex = index;
+        }
+        bool? active = null;
+        if (Has(entries.Active))
+        {
+            if (entries.Active.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new SceneFileException(scope.File, label, "active", "expected true or false");
+            active = entries.Active.GetBoolean();
+        }
+        System.Numerics.Vector3? position = Has(entries.Position) ? Vector3Of(entries.Position, scope, label, "position", 0f) : null;
+        float? rotation = null;
+        if (Has(entries.Rotation))
+        {
+            if (!Fits(entries.Rotation)) throw new SceneFileException(scope.File, label, "rotation", $"expected degrees about z {WithinCeiling}");
+            rotation = entries.Rotation.GetSingle();
+        }
+        System.Numerics.Vector3? scale = null;
+        if (Has(entries.Scale))
+        {
+            var s = Vector3Of(entries.Scale, scope, label, "scale", 1f);
+            if (MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))) > MaxScale)
+                throw new SceneFileException(scope.File, label, "scale", $"expected a scale within ±{MaxScale:0}");
+            scale = s;
+        }
+        return new Placement(name, tag, layerIndex, active, position, rotation, scale);
     }
 
     void AddComponent(GameObject o, JsonElement entry, ref ComponentPlan? plan, Scope scope, Build build, string label)

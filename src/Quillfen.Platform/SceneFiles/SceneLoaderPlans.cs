@@ -24,12 +24,19 @@ public sealed partial class SceneLoader
         public readonly Entries Entries = entries;
         public readonly string Label = label;
         public string? PrefabName;
+        public Placement? Placement;
+        public Ids? Ids;
         public ComponentPlan?[]? Components;
         /// <summary>The placed prefab's child overrides, in file order.</summary>
         public ChildPlan?[]? Children;
     }
 
     sealed record ChildPlan(string Path, EntryPlan Overrides);
+
+    /// <summary>An entry's name, tag, layer, activation and placement; null where it sets none.</summary>
+    sealed record Placement(string? Name, string? Tag, int? Layer, bool? Active, Vector3? Position, float? Rotation, Vector3? Scale);
+
+    sealed record Ids(string? Id, string? Parent);
 
     /// <summary>A component entry: its class and the members it sets, in file order.</summary>
     sealed class ComponentPlan(Type type, MemberPlan[] members)
