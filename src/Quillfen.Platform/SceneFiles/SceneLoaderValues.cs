@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
 using Quillfen.Platform.Drawing;
@@ -119,15 +120,33 @@ public sealed partial class SceneLoader
         return record;
     }
 
+    // Each enum's own names with their values: parsing a name through reflection is slow, and lists of
+    // them (a button's keys) are read at every build. Anything else is parsed as before.
+    static readonly ConcurrentDictionary<Type, Dictionary<string, object>> enumNames = new();
+
+    static bool IsName(Type t, string? text, out object? value)
+    {
+        var names = enumNames.GetOrAdd(t, static t => Enum.GetNames(t).ToDictionary(name => name, name => Enum.Parse(t, name)));
+        value = null;
+        return text != null && names.TryGetValue(text, out value);
+    }
+
+    static bool TryEnum(Type t, string? text, out object? value) => IsName(t, text, out value) || Enum.TryParse(t, text, false, out value);
+
     static object EnumOf(JsonElement v, Type t, Context cx)
     {
-        if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), false, out var one) && Enum.IsDefined(t, one!)) return one!;
+        if (v.ValueKind == JsonValueKind.String)
+        {
+            string? text = v.GetString();
+            if (IsName(t, text, out var named)) return named!;
+            if (Enum.TryParse(t, text, false, out var one) && Enum.IsDefined(t, one!)) return one!;
+        }
         if (v.ValueKind == JsonValueKind.Array && t.IsDefined(typeof(FlagsAttribute), false))
         {
             long bits = 0;
             foreach (var item in v.EnumerateArray())
             {
-                if (item.ValueKind != JsonValueKind.String || !Enum.TryParse(t, item.GetString(), false, out var part)) throw cx.Error($"unknown {t.Name} '{item}'");
+                if (item.ValueKind != JsonValueKind.String || !TryEnum(t, item.GetString(), out var part)) throw cx.Error($"unknown {t.Name} '{item}'");
                 bits |= System.Convert.ToInt64(part);
             }
             return Enum.ToObject(t, bits);
