@@ -66,6 +66,8 @@ public class GreenHintBulbController : Behaviour
         hintContent.SetActive(false);
         inviteBuyHints.SetActive(true);
         openHintButton.GameObject.SetActive(true);
+        // Enter and pad A press it, so it wears the focus ring.
+        openHintButton.Focused = true;
         priceOKText.Value = OpenLabel;
     }
 

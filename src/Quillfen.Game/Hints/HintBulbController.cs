@@ -87,6 +87,8 @@ public class HintBulbController : Behaviour
         {
             hintContent.SetActive(false);
             inviteShowVideo.SetActive(true);
+            // Enter and pad A press it, so it wears the focus ring.
+            playAdsButton.Focused = true;
             if (remainSeconds > 0)
             {
                 inviteMessageText.Value = WaitMessage;

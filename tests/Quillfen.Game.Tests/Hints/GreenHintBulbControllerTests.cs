@@ -23,6 +23,7 @@ public sealed class GreenHintBulbControllerTests
         Assert.False(h.Hud.ActiveSelf);
         Assert.True(Shown(bulb, Invite));
         Assert.Equal("OPEN", TextOf(bulb, Invite + "/OpenHint/PriceOK"));
+        Assert.True(Part(bulb, Invite + "/OpenHint").GetComponent<Button>()!.Focused, "the button Enter presses wears the ring");
 
         h.Key(Key.Enter);                     // within half a second: nothing
         Assert.False(Shown(bulb, Content));
