@@ -64,9 +64,11 @@ public class CameraFollow : Behaviour
         KeepViewInsideLimits();
         if (targetObject != null)
         {
+            // The world position is worked out from the parent chain: once per frame.
+            var here = Transform.Position;
             var t = targetObject.Transform.Position + distanceToTarget;
-            var desired = checkLimit(new Vector3(t.X + balancer, t.Y, t.Z));
-            Transform.Position = Motion.SmoothDamp(Transform.Position, desired, ref velocity, followingDurration, dt);
+            var desired = checkLimit(here, new Vector3(t.X + balancer, t.Y, t.Z));
+            Transform.Position = Motion.SmoothDamp(here, desired, ref velocity, followingDurration, dt);
         }
         if (transition)
         {
@@ -92,9 +94,8 @@ public class CameraFollow : Behaviour
 
     /// <summary>Holds back each axis that is already at or past its limit from moving further out.
     /// Tested against where the camera is, so it may pass a limit by one frame and always move back.</summary>
-    Vector3 checkLimit(Vector3 newCameraPosition)
+    Vector3 checkLimit(Vector3 c, Vector3 newCameraPosition)
     {
-        var c = Transform.Position;
         var p = newCameraPosition;
         if (c.X >= rightLimit && p.X > c.X) p.X = c.X;
         if (c.X <= leftLimit && p.X < c.X) p.X = c.X;
