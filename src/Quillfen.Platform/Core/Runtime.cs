@@ -14,11 +14,11 @@ public sealed partial class Runtime
     readonly List<GameObject> objects = new();
     readonly List<GameObject> roots = new();
     readonly List<Behaviour?> behaviours = new();
-    // Those whose class has the callback, in scene order: the frame loops visit only them, and skip by
-    // the active-and-enabled state kept on activation changes rather than walking each parent chain.
-    readonly List<Behaviour> fixedUpdaters = new();
-    readonly List<Behaviour> updaters = new();
-    readonly List<Behaviour> guiDrawers = new();
+    // The active and enabled ones whose class has the callback, in scene order: the frame loops visit
+    // only them.
+    readonly EnabledCallbacks fixedUpdaters = new();
+    readonly EnabledCallbacks updaters = new();
+    readonly EnabledCallbacks guiDrawers = new();
     readonly List<Behaviour> pendingStart = new();
     readonly List<(GameObject Target, double Due)> delayedDestroys = new();
     readonly List<GameObject> destroyQueue = new();
@@ -133,13 +133,22 @@ public sealed partial class Runtime
         Interface.ProcessKeys();
 
         RunPendingStarts();
-        int count = updaters.Count;
-        for (int i = 0; i < count; i++)
+        // Those registered during the loop wait for the next frame.
+        int registered = behaviours.Count;
+        for (int i = 0; i < updaters.Count;)
         {
             var b = updaters[i];
-            if (!b.started || !b.enabledState || paused && !b.RunsWhilePaused) continue;
+            if (b.registryIndex >= registered) break;
+            if (!b.started || paused && !b.RunsWhilePaused)
+            {
+                i++;
+                continue;
+            }
+            int version = updaters.Version;
             try { b.Update(); }
             catch (Exception ex) { Fail(b, "Update", ex); }
+            // One enabled during the call is visited only if it comes later in scene order.
+            i = updaters.Version == version ? i + 1 : updaters.FirstAfter(b.registryIndex);
         }
 
         if (!paused)
@@ -160,12 +169,13 @@ public sealed partial class Runtime
         }
 
         Gui.BeginPass();
-        for (int i = 0; i < guiDrawers.Count; i++)
+        for (int i = 0; i < guiDrawers.Count;)
         {
             var b = guiDrawers[i];
-            if (!b.enabledState) continue;
+            int version = guiDrawers.Version;
             try { b.OnGui(Gui); }
             catch (Exception ex) { Fail(b, "OnGui", ex); }
+            i = guiDrawers.Version == version ? i + 1 : guiDrawers.FirstAfter(b.registryIndex);
         }
         Gui.EndPass();
     }
@@ -192,9 +202,6 @@ public sealed partial class Runtime
         {
             behaviours.RemoveAll(static b => b == null);
             for (int i = 0; i < behaviours.Count; i++) behaviours[i]!.registryIndex = i;
-            fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
-            updaters.RemoveAll(static b => b.IsDestroyed);
-            guiDrawers.RemoveAll(static b => b.IsDestroyed);
             behavioursNeedCompacting = false;
         }
         Input.EndFrame();
@@ -211,13 +218,20 @@ public sealed partial class Runtime
     {
         Time.inPhysicsStep = true;
         RunPendingStarts();
-        int count = fixedUpdaters.Count;
-        for (int i = 0; i < count; i++)
+        int registered = behaviours.Count;
+        for (int i = 0; i < fixedUpdaters.Count;)
         {
             var b = fixedUpdaters[i];
-            if (!b.started || !b.enabledState) continue;
+            if (b.registryIndex >= registered) break;
+            if (!b.started)
+            {
+                i++;
+                continue;
+            }
+            int version = fixedUpdaters.Version;
             try { b.FixedUpdate(); }
             catch (Exception ex) { Fail(b, "FixedUpdate", ex); }
+            i = fixedUpdaters.Version == version ? i + 1 : fixedUpdaters.FirstAfter(b.registryIndex);
         }
         Physics.Step(Time.FixedStep);
         Physics.DeliverEvents(this);

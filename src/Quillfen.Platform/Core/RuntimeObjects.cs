@@ -71,9 +71,6 @@ public sealed partial class Runtime
         b.hooks = BehaviourHooks.For(b.GetType());
         b.registryIndex = behaviours.Count;
         behaviours.Add(b);
-        if (b.hooks.FixedUpdate) fixedUpdaters.Add(b);
-        if (b.hooks.Update) updaters.Add(b);
-        if (b.hooks.Gui) guiDrawers.Add(b);
         if (b.hooks.Collision || b.hooks.Trigger)
         {
             var listeners = b.GameObject.ContactListeners ??= new List<Behaviour>();
@@ -157,6 +154,9 @@ public sealed partial class Runtime
                 return;
             }
             b.enabledState = true;
+            if (b.hooks.FixedUpdate) fixedUpdaters.Add(b);
+            if (b.hooks.Update) updaters.Add(b);
+            if (b.hooks.Gui) guiDrawers.Add(b);
             try { b.OnEnable(); }
             catch (Exception ex) { Fail(b, "OnEnable", ex); }
             if (!b.started) pendingStart.Add(b);
@@ -164,9 +164,12 @@ public sealed partial class Runtime
         else DisableBehaviour(b);
     }
 
-    static void DisableBehaviour(Behaviour b)
+    void DisableBehaviour(Behaviour b)
     {
         b.enabledState = false;
+        if (b.hooks.FixedUpdate) fixedUpdaters.Remove(b);
+        if (b.hooks.Update) updaters.Remove(b);
+        if (b.hooks.Gui) guiDrawers.Remove(b);
         try { b.OnDisable(); }
         catch (Exception ex) { Fail(b, "OnDisable", ex); }
     }

@@ -70,6 +70,50 @@ public sealed class FrameOrderTests
         Assert.Empty(TestScenes.Errors());
     }
 
+    /// <summary>Behaviours switched on or off by an earlier one's Update: one later in scene order is
+    /// visited in the same frame if it is on by then, one already passed waits for the next frame.</summary>
+    [Fact]
+    public void Behaviours_switched_during_the_update_loop_follow_scene_order()
+    {
+        const string scene = """
+        {"objects": [
+          {"name": "A", "components": [{"type": "Recorder", "label": "A"}]},
+          {"name": "B", "components": [{"type": "Recorder", "label": "B"}]},
+          {"name": "C", "components": [{"type": "Recorder", "label": "C"}]},
+          {"name": "D", "components": [{"type": "Recorder", "label": "D"}]},
+          {"name": "E", "components": [{"type": "Recorder", "label": "E"}]}
+        ]}
+        """;
+        using var files = new TestScenes().Scene("Switch", scene);
+        var session = files.Start("Switch");
+        var runtime = session.Runtime;
+        Recorder Of(string name) => GameObject.Find(name)!.GetComponent<Recorder>()!;
+        var (a, c, d, e) = (Of("A"), Of("C"), Of("D"), Of("E"));
+        runtime.Frame(Frame);
+        a.Enabled = false;
+        e.Enabled = false;
+        runtime.Frame(Frame);
+        Recorder.Calls.Clear();
+        // In C's Update: A (passed) comes on, D (ahead) goes off, E (ahead) comes on.
+        Recorder.Hook = (r, callback) =>
+        {
+            if (r != c || callback != "Update") return;
+            a.Enabled = true;
+            d.Enabled = false;
+            e.Enabled = true;
+        };
+        runtime.Frame(Frame);
+        Recorder.Hook = null;
+        runtime.Frame(Frame);
+        string[] expected =
+        [
+            "3 B.Update", "3 C.Update", "3 A.OnEnable", "3 D.OnDisable", "3 E.OnEnable", "3 E.Update",
+            "3 A.OnGui", "3 B.OnGui", "3 C.OnGui", "3 E.OnGui",
+            "4 A.Update", "4 B.Update", "4 C.Update", "4 E.Update", "4 A.OnGui", "4 B.OnGui", "4 C.OnGui", "4 E.OnGui",
+        ];
+        Assert.Equal(expected, Recorder.Calls.Where(call => !call.EndsWith("FixedUpdate")));
+    }
+
     [Fact]
     public void Physics_steps_run_every_0_02_s_of_game_time_whatever_the_frame_rate()
     {
