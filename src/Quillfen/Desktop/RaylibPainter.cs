@@ -21,17 +21,32 @@ public sealed class RaylibPainter : IPainter
     /// <summary>Where the target's top-left corner lies in the scaled art, in target pixels.</summary>
     public Vector2 Offset { get; set; }
 
+    /// <summary>The target's size in pixels: shapes wholly outside it are not drawn at all, so painting
+    /// a large sprite tile by tile costs little more than painting it once.</summary>
+    public Vector2 Target { get; set; } = new(float.MaxValue, float.MaxValue);
+
     Vector2 At(Vector2 p) => p * Scale - Offset;
+
+    // Whether a box of the art (top-left and size in art pixels, grown by a margin in target pixels)
+    // reaches into the target.
+    bool Reaches(Vector2 topLeft, Vector2 size, float margin = 1f)
+    {
+        var a = At(topLeft);
+        var s = size * Scale;
+        return a.X - margin < Target.X && a.Y - margin < Target.Y && a.X + s.X + margin > 0 && a.Y + s.Y + margin > 0;
+    }
 
     static Raylib_cs.Color C(Platform.Drawing.Color c) => Colors.ToRay(c);
 
-    public void FillRect(Vector2 topLeft, Vector2 size, Platform.Drawing.Color color) =>
-        DrawRectangleV(At(topLeft), size * Scale, C(color));
+    public void FillRect(Vector2 topLeft, Vector2 size, Platform.Drawing.Color color)
+    {
+        if (Reaches(topLeft, size)) DrawRectangleV(At(topLeft), size * Scale, C(color));
+    }
 
     public void FillRoundedRect(Vector2 topLeft, Vector2 size, float radius, Platform.Drawing.Color color)
     {
         float shortSide = MathF.Min(size.X, size.Y);
-        if (shortSide <= 0) return;
+        if (shortSide <= 0 || !Reaches(topLeft, size)) return;
         float roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
         var at = At(topLeft);
         var r = new Rectangle(at.X, at.Y, size.X * Scale, size.Y * Scale);
@@ -44,6 +59,7 @@ public sealed class RaylibPainter : IPainter
     public void FillEllipse(Vector2 center, Vector2 radii, Platform.Drawing.Color color)
     {
         // Our own fan keeps sub-pixel centres (raylib's ellipse takes whole pixels).
+        if (!Reaches(center - radii, 2f * radii)) return;
         int segments = Segments(MathF.Max(radii.X, radii.Y)) * 4;
         var c = At(center);
         var r = radii * Scale;
@@ -61,6 +77,14 @@ public sealed class RaylibPainter : IPainter
     public void FillPolygon(ReadOnlySpan<Vector2> points, Platform.Drawing.Color color)
     {
         int n = Math.Min(points.Length, MaxPolygon);
+        if (n == 0) return;
+        Vector2 min = points[0], max = points[0];
+        for (int i = 1; i < n; i++)
+        {
+            min = Vector2.Min(min, points[i]);
+            max = Vector2.Max(max, points[i]);
+        }
+        if (!Reaches(min, max - min)) return;
         for (int i = 0; i < n; i++) scaled[i] = At(points[i]);
         int count = PolygonFill.Triangulate(scaled.AsSpan(0, n), work, triangles);
         var col = C(color);
@@ -70,6 +94,8 @@ public sealed class RaylibPainter : IPainter
 
     public void Line(Vector2 from, Vector2 to, float thickness, Platform.Drawing.Color color)
     {
+        var half = new Vector2(thickness / 2f);
+        if (!Reaches(Vector2.Min(from, to) - half, Vector2.Abs(to - from) + 2f * half)) return;
         var col = C(color);
         float t = thickness * Scale;
         Vector2 a = At(from), b = At(to);
@@ -81,6 +107,7 @@ public sealed class RaylibPainter : IPainter
 
     public void VerticalGradient(Vector2 topLeft, Vector2 size, Platform.Drawing.Color top, Platform.Drawing.Color bottom)
     {
+        if (!Reaches(topLeft, size)) return;
         var p = At(topLeft);
         var s = size * Scale;
         DrawRectangleGradientV((int)MathF.Round(p.X), (int)MathF.Round(p.Y), (int)MathF.Round(s.X), (int)MathF.Round(s.Y), C(top), C(bottom));

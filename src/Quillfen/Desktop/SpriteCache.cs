@@ -6,26 +6,33 @@ using static Raylib_cs.Raylib;
 
 namespace Quillfen.Desktop;
 
-/// <summary>Procedural sprites painted once per (art, frame) into a render texture at the size they are
-/// drawn and kept; drawn with bilinear filtering. Each is painted at twice that size, a tile at a time
-/// through a small scratch target, and filtered down to it, which antialiases its edges without
-/// keeping four times the pixels. A sprite later drawn larger is painted again, in steps of a quarter
-/// octave so a growing sprite is not repainted every frame; none is kept wider or taller than
-/// <see cref="MaxSide"/> (a backdrop across several screens is stretched from there). Sprites not
-/// drawn for <see cref="KeepFrames"/> frames are let go. Textures hold premultiplied alpha (painted
-/// with a separate alpha blend), so soft edges never darken. An unknown name is logged once and drawn
-/// as a magenta box with a dark cross.</summary>
+/// <summary>Procedural sprites painted once per (art, frame) into a render texture for the size they are
+/// drawn and kept; drawn with bilinear filtering. A large sprite is painted at twice that size, a tile
+/// at a time through a scratch target, and filtered down to it, which antialiases its edges without
+/// keeping four times the pixels; a small one is kept at twice the size. A sprite later drawn larger
+/// is painted again, in steps of a quarter octave so a growing sprite is not repainted every frame;
+/// none is kept wider or taller than <see cref="MaxSide"/> (a backdrop across several screens is
+/// stretched from there). Sprites not drawn for <see cref="KeepFrames"/> frames are let go. Textures
+/// hold premultiplied alpha (painted with a separate alpha blend), so soft edges never darken. An
+/// unknown name is logged once and drawn as a magenta box with a dark cross.</summary>
 public sealed class SpriteCache : IDisposable
 {
     public const int MaxSide = 2048;
     public const int KeepFrames = 600;
     const int Supersample = 2;
-    // The scratch target's side, in supersampled pixels: one is kept, a megabyte.
-    const int Tile = 512;
+    // The scratch target's side, in supersampled pixels: one is kept (4 MB). Each tile is a pass more:
+    // at 512 a level's first frame took twice as long, for 3 MB less.
+    const int Tile = 1024;
     // Never smaller than half the art's own size: a sprite first seen tiny (growing in) is not
     // painted again at every step of its growth.
     const float MinScale = 0.5f;
     const int SweepEvery = 60;
+    // Art of up to this many pixels (a 200-pixel square: the bean, icons, thorns), drawn no larger than
+    // half the scratch, is kept at twice its drawn size and painted in one pass: filtering it down
+    // would save little memory, and each pass more is what painting costs most on a software
+    // renderer. Going by the art, not the drawn size, keeps a sprite as sharp on a 2x display as on a
+    // usual one.
+    const float SmallArtPixels = 200 * 200;
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
     const int GlTextureWrapS = 0x2802, GlTextureWrapT = 0x2803, GlRepeat = 0x2901, GlClampToEdge = 0x812F;
 
@@ -123,40 +130,8 @@ public sealed class SpriteCache : IDisposable
     {
         int w = Math.Max(1, (int)MathF.Ceiling(art.PixelSize.X * scale));
         int h = Math.Max(1, (int)MathF.Ceiling(art.PixelSize.Y * scale));
-        var target = LoadColourTarget(w, h);
-        BeginTextureMode(target);
-        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        WindowPixels.EndTexturePainting();
-        if (scratch.Id == 0)
-        {
-            scratch = LoadColourTarget(Tile, Tile);
-            SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
-            SetTextureWrap(scratch.Texture, TextureWrap.Clamp);
-        }
-        painter.Scale = scale * Supersample;
-        float sw = scratch.Texture.Width, sh = scratch.Texture.Height;
-        for (int y = 0; y < h * Supersample; y += Tile)
-            for (int x = 0; x < w * Supersample; x += Tile)
-            {
-                BeginTextureMode(scratch);
-                ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-                BeginBlendMode(BlendMode.CustomSeparate);
-                painter.Offset = new Vector2(x, y);
-                try { art.Paint(painter, frameIndex); }
-                catch (Exception ex) { Log.Error($"Sprite '{art.Name}' frame {frameIndex} failed to paint: {ex}"); }
-                EndBlendMode();
-                Rlgl.EnableBackfaceCulling();
-                WindowPixels.EndTexturePainting();
-                // Each target pixel's centre falls between four scratch pixels: filtering averages them.
-                BeginTextureMode(target);
-                BeginBlendMode(BlendMode.AlphaPremultiply);
-                DrawTexturePro(scratch.Texture, new Rectangle(0, 0, sw, -sh),
-                    new Rectangle(x / (float)Supersample, y / (float)Supersample, sw / Supersample, sh / Supersample), Vector2.Zero, 0f, Raylib_cs.Color.White);
-                EndBlendMode();
-                WindowPixels.EndTexturePainting();
-            }
+        bool small = art.PixelSize.X * art.PixelSize.Y <= SmallArtPixels && w * Supersample <= Tile && h * Supersample <= Tile;
+        var target = small ? PaintSmall(art, frameIndex, scale, w, h) : PaintFiltered(art, frameIndex, scale, w, h);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         // Repeat wrapping would let the filter blend one edge of a stretched sprite with the
         // opposite one, drawing a faint seam along a transparent border; art made to repeat wants
@@ -164,6 +139,65 @@ public sealed class SpriteCache : IDisposable
         Rlgl.TextureParameters(target.Texture.Id, GlTextureWrapS, art.RepeatsAcross ? GlRepeat : GlClampToEdge);
         Rlgl.TextureParameters(target.Texture.Id, GlTextureWrapT, art.RepeatsDown ? GlRepeat : GlClampToEdge);
         return target;
+    }
+
+    // Kept at twice the size, painted in one pass: what the filtering would save is small.
+    RenderTexture2D PaintSmall(SpriteArt art, int frameIndex, float scale, int w, int h)
+    {
+        var target = LoadColourTarget(w * Supersample, h * Supersample);
+        PaintPass(target, art, frameIndex, scale, Vector2.Zero, new Vector2(w * Supersample, h * Supersample));
+        return target;
+    }
+
+    RenderTexture2D PaintFiltered(SpriteArt art, int frameIndex, float scale, int w, int h)
+    {
+        var target = LoadColourTarget(w, h);
+        if (scratch.Id == 0)
+        {
+            scratch = LoadColourTarget(Tile, Tile);
+            SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
+            SetTextureWrap(scratch.Texture, TextureWrap.Clamp);
+        }
+        for (int y = 0; y < h * Supersample; y += Tile)
+            for (int x = 0; x < w * Supersample; x += Tile)
+            {
+                // Only the part of the scratch this tile uses is cleared, painted and copied.
+                int tw = Math.Min(Tile, w * Supersample - x), th = Math.Min(Tile, h * Supersample - y);
+                PaintPass(scratch, art, frameIndex, scale, new Vector2(x, y), new Vector2(tw, th));
+                // Each target pixel's centre falls between four scratch pixels: filtering averages them.
+                BeginTextureMode(target);
+                if (x == 0 && y == 0) ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+                BeginBlendMode(BlendMode.AlphaPremultiply);
+                DrawTexturePro(scratch.Texture, new Rectangle(0, Tile - th, tw, -th),
+                    new Rectangle(x / (float)Supersample, y / (float)Supersample, tw / (float)Supersample, th / (float)Supersample), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                EndBlendMode();
+                WindowPixels.EndTexturePainting();
+            }
+        return target;
+    }
+
+    // Paints the art supersampled into the top-left <paramref name="size"/> of a target, the part of
+    // the supersampled art at <paramref name="offset"/>, over a cleared background.
+    void PaintPass(RenderTexture2D into, SpriteArt art, int frameIndex, float scale, Vector2 offset, Vector2 size)
+    {
+        painter.Scale = scale * Supersample;
+        painter.Offset = offset;
+        painter.Target = size;
+        BeginTextureMode(into);
+        // The target's top rows in raylib's coordinates are its last rows in GL's.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, into.Texture.Height - (int)size.Y, (int)size.X, (int)size.Y);
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        try { art.Paint(painter, frameIndex); }
+        catch (Exception ex) { Log.Error($"Sprite '{art.Name}' frame {frameIndex} failed to paint: {ex}"); }
+        EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        WindowPixels.EndTexturePainting();
     }
 
     /// <summary>A render target with a colour texture only: painting is flat, so the depth buffer that
