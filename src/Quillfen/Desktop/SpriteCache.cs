@@ -20,8 +20,8 @@ public sealed class SpriteCache : IDisposable
     public const int MaxSide = 2048;
     public const int KeepFrames = 600;
     const int Supersample = 2;
-    // The scratch target's side, in supersampled pixels: one is kept (4 MB). Each tile is a pass more:
-    // at 512 a level's first frame took twice as long, for 3 MB less.
+    // The scratch target's side, in supersampled pixels: 4 MB, kept while sprites are being painted and
+    // let go a second after. Each tile is a pass more: at 512 a level's first frame took twice as long.
     const int Tile = 1024;
     // Never smaller than half the art's own size: a sprite first seen tiny (growing in) is not
     // painted again at every step of its growth.
@@ -48,7 +48,7 @@ public sealed class SpriteCache : IDisposable
     readonly Dictionary<string, SpriteArt?> byName = new();
     readonly RaylibPainter painter = new();
     RenderTexture2D scratch;
-    long frame;
+    long frame, lastPainted;
 
     /// <summary>How many sprite textures are kept, and their pixels.</summary>
     public (int Count, long Pixels) Kept
@@ -117,6 +117,12 @@ public sealed class SpriteCache : IDisposable
     {
         frame++;
         if (frame % SweepEvery != 0) return;
+        // The scratch is only needed while sprites are being painted (a scene's first frames).
+        if (scratch.Id != 0 && frame - lastPainted > SweepEvery)
+        {
+            UnloadRenderTexture(scratch);
+            scratch = default;
+        }
         // Removing while enumerating is allowed for this dictionary; nothing is allocated.
         foreach (var (key, entry) in painted)
         {
@@ -151,6 +157,7 @@ public sealed class SpriteCache : IDisposable
 
     RenderTexture2D PaintFiltered(SpriteArt art, int frameIndex, float scale, int w, int h)
     {
+        lastPainted = frame;
         var target = LoadColourTarget(w, h);
         if (scratch.Id == 0)
         {
