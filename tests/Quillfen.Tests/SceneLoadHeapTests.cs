@@ -27,6 +27,16 @@ public sealed class SceneLoadHeapTests : IDisposable
 
         Load(runtime, game, 700);   // every scene built a hundred times: caches and pools are full
         long before = HeapAfterFullCollection();
+        // The heap is the whole process's: the test host's own start-up work may still be filling it
+        // beside the warm-up (quicker loads finish first). Warm on until it holds still.
+        for (int round = 0; round < 10; round++)
+        {
+            Load(runtime, game, 700);
+            long now = HeapAfterFullCollection();
+            bool still = Math.Abs(now - before) < Margin;
+            before = now;
+            if (still) break;
+        }
         Load(runtime, game, 3500);
         long after = HeapAfterFullCollection();
 
