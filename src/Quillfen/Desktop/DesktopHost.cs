@@ -256,7 +256,9 @@ public static class DesktopHost
             else runtime.Tick(frameTime);
             banner.Update(game.Store);
             audio?.Update();
-            collector.AfterTick(runtime.ActiveScene);
+            // A scene that loads starts with no pictures kept: the last scene's would otherwise sit
+            // beside its own until they go unused long enough.
+            if (collector.AfterTick(runtime.ActiveScene)) sprites.LetGoAll();
             world.Prepare(runtime, window);
 
             WindowPixels.BeginFrame();

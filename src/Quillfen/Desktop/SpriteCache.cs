@@ -12,7 +12,8 @@ namespace Quillfen.Desktop;
 /// keeping four times the pixels; a small one is kept at twice the size. A sprite later drawn larger
 /// is painted again, in steps of a quarter octave so a growing sprite is not repainted every frame;
 /// none is kept wider or taller than <see cref="MaxSide"/> (a backdrop across several screens is
-/// stretched from there). Sprites not drawn for <see cref="KeepFrames"/> frames are let go. Textures
+/// stretched from there). Sprites not drawn for <see cref="KeepFrames"/> frames are let go, and the host
+/// lets all go when another scene loads. Textures
 /// hold premultiplied alpha (painted with a separate alpha blend), so soft edges never darken. An
 /// unknown name is logged once and drawn as a magenta box with a dark cross.</summary>
 public sealed class SpriteCache : IDisposable
@@ -130,6 +131,13 @@ public sealed class SpriteCache : IDisposable
             UnloadRenderTexture(entry.Target);
             painted.Remove(key);
         }
+    }
+
+    /// <summary>Lets go of every sprite kept; the next draw of each paints it again.</summary>
+    public void LetGoAll()
+    {
+        foreach (var e in painted.Values) UnloadRenderTexture(e.Target);
+        painted.Clear();
     }
 
     RenderTexture2D Paint(SpriteArt art, int frameIndex, float scale)
@@ -280,8 +288,7 @@ public sealed class SpriteCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in painted.Values) UnloadRenderTexture(e.Target);
-        painted.Clear();
+        LetGoAll();
         if (scratch.Id != 0) UnloadRenderTexture(scratch);
         scratch = default;
     }
