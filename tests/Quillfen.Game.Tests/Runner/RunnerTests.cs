@@ -1,6 +1,7 @@
 using Quillfen.Game.Runner;
 using Quillfen.Platform.Audio;
 using Quillfen.Platform.Controls;
+using Quillfen.Platform.Drawing;
 using Quillfen.Platform.Interface;
 using Quillfen.Platform.Physics;
 
@@ -58,6 +59,21 @@ public sealed class RunnerTests
             var b = Generator.currentRooms[i].Transform;
             Assert.Equal(a.Position.X + a.Find("floor")!.LocalScale.X / 2f, b.Position.X - b.Find("floor")!.LocalScale.X / 2f, 3);
         }
+    }
+
+    [Theory]
+    [InlineData(16f / 9f)]
+    [InlineData(21f / 9f)]
+    [InlineData(32f / 9f)]
+    [InlineData(7680f / 180f)]
+    public void However_wide_the_window_the_view_begins_no_further_left_than_the_first_room(float aspect)
+    {
+        using var g = Open();
+        var first = Generator.currentRooms[0].Transform;
+        float start = first.Position.X - first.Find("floor")!.LocalScale.X / 2f;
+        var camera = Camera.Main!;
+        Assert.True(camera.ViewCentre(aspect).X - camera.HalfWidth(aspect) >= start - 1e-3f);
+        Assert.Equal(camera.OrthographicSize, camera.ViewSize(aspect));
     }
 
     [Fact]
