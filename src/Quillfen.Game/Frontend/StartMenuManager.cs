@@ -84,17 +84,29 @@ public class StartMenuManager : Behaviour
             store.WriteInt(ProgressKeys.CurrentChooseChapter, currentChooseChapter);
         }
 
-        // The chosen chapter is never above the highest one here, so this displays it.
-        SelectChapter(currentChooseChapter);
+        // The chosen chapter is never above the highest one here. One with no level built yet
+        // cannot be opened: the last built chapter below it is shown, and the stored choice stays
+        // as it is until the player picks a chapter or plays.
+        int chosenChapter = currentChooseChapter, shown = chosenChapter;
+        while (shown > 1 && !IsBuilt(shown)) shown--;
+        if (shown == chosenChapter) SelectChapter(shown);
+        else ShowChapter(shown);
 
         for (int i = 1; i <= chainLocks.Count; i++)
             if (i <= highestChapter) chainLocks[i - 1].GameObject.SetActive(false);
+        // A chapter not built yet is drawn as not available; pressing it only says so.
+        for (int i = 1; i <= chapters.Count; i++)
+        {
+            var image = chapters[i - 1].GetComponent<Image>();
+            if (image != null) image.Color = IsBuilt(i) ? Color.White : LockedTint;
+        }
 
         if (!store.Contains(ProgressKeys.ChapterPushed)) SettingsArrays.WriteBool(ProgressKeys.ChapterPushed, ProgressKeys.ChapterPushedDefault);
         bool chapterPushed = SettingsArrays.ReadBool(ProgressKeys.ChapterPushed);
         unlockedImage2!.GameObject.SetActive(false);
         unlockedImage3!.GameObject.SetActive(false);
-        if (!chapterPushed)
+        // A chapter that cannot be opened yet is not new to the player.
+        if (!chapterPushed && IsBuilt(highestChapter))
         {
             if (highestChapter == 3) unlockedImage3.GameObject.SetActive(true);
             else if (highestChapter == 2) unlockedImage2.GameObject.SetActive(true);
@@ -106,7 +118,7 @@ public class StartMenuManager : Behaviour
         soundOn = SettingsArrays.ReadBool(ProgressKeys.SoundOn);
         SoundSetting(soundOn);
 
-        MarkDews(currentChooseChapter);
+        MarkDews(chosenChapter);
 
         // Nothing waits for the check; its end may come on another thread and only logs.
         AnalyticsLogger.CheckDependencies(LogDependencyCheck);
@@ -147,6 +159,11 @@ public class StartMenuManager : Behaviour
             ShowNotice("CHAPTER " + chapter.ToString(CultureInfo.InvariantCulture) + " UNLOCKS AT CHAPTER " + (chapter - 1).ToString(CultureInfo.InvariantCulture) + "'S STAR RANK 15");
             return;
         }
+        if (!IsBuilt(chapter))
+        {
+            ShowNotice(ComingSoonNotice.ForChapter(chapter));
+            return;
+        }
 
         if (chapter == highestChapter)
         {
@@ -159,29 +176,40 @@ public class StartMenuManager : Behaviour
             }
         }
 
+        store.WriteInt(ProgressKeys.CurrentChooseChapter, chapter);
+        ShowChapter(chapter);
+    }
+
+    /// <summary>A chapter has been built once its first level is.</summary>
+    static bool IsBuilt(int chapter) => SceneManager.SceneExists(new LevelId(chapter, 1).SceneName);
+
+    void ShowChapter(int chapter)
+    {
         // The chosen chapter's button is drawn over the others (last sibling draws on top).
         for (int i = 1; i <= chapters.Count; i++)
         {
             if (i == chapter) chapters[i - 1].Transform.SetAsLastSibling();
             else chapters[i - 1].Transform.SetAsFirstSibling();
         }
-
         currentChooseChapter = chapter;
-        store.WriteInt(ProgressKeys.CurrentChooseChapter, chapter);
         displayChapter(chapter);
     }
 
     void displayChapter(int chapter)
     {
         int h = ProgressKeys.ReadCreated(ProgressKeys.HighestLevel(chapter), ProgressKeys.HighestLevelDefault);
-        SettingsStore.Current.WriteInt(ProgressKeys.CurrentChooseLevel, h);
-        currentChooseLevel = h;
+        // The frontier may lie past the last level built so far (it was won before the next one
+        // shipped): the last built level up to it is preselected, and the frontier stays stored.
+        int chosen = Math.Max(1, h);
+        while (chosen > 1 && !SceneManager.SceneExists(new LevelId(chapter, chosen).SceneName)) chosen--;
+        SettingsStore.Current.WriteInt(ProgressKeys.CurrentChooseLevel, chosen);
+        currentChooseLevel = chosen;
         // Locked levels are drawn locked (greyed, not pressable); a level whose scene is not built
         // is not offered at all.
         for (int i = 0; i < buttons.Count; i++)
         {
             bool exists = SceneManager.SceneExists(new LevelId(chapter, i + 1).SceneName);
-            buttons[i].SetActive(exists || i < h);
+            buttons[i].SetActive(exists);
             var button = buttons[i].GetComponent<Button>();
             if (button != null) button.Interactable = i < h;
             var image = buttons[i].GetComponent<Image>();
@@ -238,6 +266,10 @@ public class StartMenuManager : Behaviour
             ResetGo();
             return;
         }
+        // The chapter shown at start may differ from the stored choice (one not built yet): the
+        // level reads which one it is from the store.
+        var store = SettingsStore.Current;
+        if (store.ReadInt(ProgressKeys.CurrentChooseChapter) != currentChooseChapter) store.WriteInt(ProgressKeys.CurrentChooseChapter, currentChooseChapter);
         SceneManager.LoadScene(scene);
     }
 

@@ -15,8 +15,8 @@ public sealed class LocalizedFilesTests
         // The settings and remapping sheets' values and notices.
         "settings_on", "settings_off", "settings_language_system", "settings_buttons_auto", "settings_buttons_shown",
         "settings_buttons_hidden", "controls_press_key", "controls_taken", "controls_reset_done",
-        // The notice for a level not built yet, and the records sheet's title.
-        "level_coming_soon", "records", "chapter",
+        // The notices for a level and a chapter not built yet, and the records sheet's title.
+        "level_coming_soon", "chapter_coming_soon", "records", "chapter",
         // The window's screen for a data folder where progress cannot be saved.
         "store_problem_title", "store_problem_play", "store_problem_quit",
         // The window's screen for a data folder another copy of the game already uses.

@@ -184,6 +184,19 @@ public class StartMenuTests
     [InlineData(3, "Badge3")]
     public void The_new_chapter_badge_shows_in_an_older_chapter_and_goes_for_good(int highest, string badge)
     {
+        // Chapters ship later than they unlock; one not built yet carries no badge, whose flag stays.
+        if (!SceneManager.SceneExists(new LevelId(highest, 1).SceneName))
+        {
+            using var n = Open(s =>
+            {
+                s.WriteInt("HighestChapter", highest);
+                s.WriteInt("CurrentChooseChapter", 1);
+                s.WriteInt("ChapterPushed", 0);
+            });
+            Assert.False(Named(badge).ActiveSelf);
+            Assert.Equal(0, n.Store.ReadInt("ChapterPushed"));
+            return;
+        }
         using (var g = Open(s =>
         {
             s.WriteInt("HighestChapter", highest);
@@ -323,6 +336,73 @@ public class StartMenuTests
     static string SceneOrMissing(GameFixture g, string scene) =>
         g.Runtime.ActiveScene == scene || Log.Contains("The level scene " + scene + " does not exist") ? scene : g.Runtime.ActiveScene;
 
+    static int BuiltLevels(int chapter) =>
+        Enumerable.Range(1, Menu.buttons.Count).Count(l => SceneManager.SceneExists(new LevelId(chapter, l).SceneName));
+
+    [Fact]
+    public void A_frontier_past_the_last_built_level_preselects_the_last_built_one_and_keeps_the_stored_frontier()
+    {
+        using var g = Open(s =>
+        {
+            s.WriteInt("HighestChapter", 2);
+            s.WriteInt("CurrentChooseChapter", 2);
+            s.WriteInt("HighestLevel2", 21);
+        });
+        int built = BuiltLevels(2);
+        Assert.InRange(built, 1, 20);
+        Assert.Equal(built, ShownLevels());
+        for (int l = 1; l <= Menu.buttons.Count; l++) Assert.Equal(l <= built, Named("Level" + l).ActiveSelf);
+        Assert.Equal(built, ChosenButton());
+        Assert.Equal(built, Menu.CurrentChooseLevel);
+        Assert.Equal(21, g.Store.ReadInt("HighestLevel2"));
+
+        Click("Go");
+        g.Seconds(3.2f);
+        Assert.Equal("Scene2-" + built, g.Runtime.ActiveScene);
+        Assert.Equal(21, g.Store.ReadInt("HighestLevel2"));
+        Assert.Equal(2, g.Store.ReadInt("CurrentChooseChapter"));
+        Assert.Equal(built, g.Store.ReadInt("CurrentChooseLevel"));
+    }
+
+    [Fact]
+    public void A_chapter_with_no_built_level_is_drawn_unavailable_says_so_and_is_never_opened()
+    {
+        Assert.False(SceneManager.SceneExists("Scene3-1"));
+        using var g = Open(s =>
+        {
+            s.WriteInt("HighestChapter", 3);
+            s.WriteInt("CurrentChooseChapter", 3);
+            s.WriteInt("HighestLevel2", 21);
+            s.WriteInt("HighestLevel3", 1);
+            s.WriteInt("ChapterPushed", 0);
+        });
+        // The menu opens on the last built chapter; the stored choice and frontiers stay as written.
+        int built = BuiltLevels(2);
+        Assert.Equal(2, Menu.CurrentChooseChapter);
+        Assert.Equal(built, ChosenButton());
+        var keys = new[] { "CurrentChooseChapter", "HighestLevel2", "HighestLevel3", "HighestChapter", "ChapterPushed" };
+        Assert.Equal([3, 21, 1, 3, 0], keys.Select(k => g.Store.ReadInt(k)).ToArray());
+        Assert.Equal(Color.White, Named("Chapter2").GetComponent<Image>()!.Color);
+        Assert.NotEqual(Color.White, Named("Chapter3").GetComponent<Image>()!.Color);
+        Assert.False(Named("Lock3").ActiveSelf);
+        Assert.False(Named("Badge3").ActiveSelf);
+
+        var before = keys.Select(k => g.Store.ReadInt(k)).ToArray();
+        Click("Chapter3");
+        g.Frames(1);
+        Assert.Equal(Localized("chapter_coming_soon").Replace("{0}", "3"), NoticeShown());
+        Assert.Equal("CHAPTER 3 IS COMING SOON", NoticeShown());
+        Assert.Equal(2, Menu.CurrentChooseChapter);
+        Assert.Equal(before, keys.Select(k => g.Store.ReadInt(k)).ToArray());
+
+        // Going from the chapter shown plays its level, and that is now the stored choice.
+        Click("Go");
+        g.Seconds(3.2f);
+        Assert.Equal("Scene2-" + built, g.Runtime.ActiveScene);
+        Assert.Equal(2, g.Store.ReadInt("CurrentChooseChapter"));
+        Assert.Equal(21, g.Store.ReadInt("HighestLevel2"));
+    }
+
     [Fact]
     public void A_level_not_built_yet_is_reported_and_the_menu_stays_usable()
     {
@@ -333,7 +413,8 @@ public class StartMenuTests
         });
         Assert.False(SceneManager.SceneExists("Scene2-21"));
         Click("Chapter2");
-        Click("Level21");
+        // No button offers it; a choice bound to it is still told apart at Go.
+        Menu.SelectLevel(21);
         var hanging = Menu.peas[6].Transform.Position;
         Click("Go");
         g.Seconds(3.2f);
