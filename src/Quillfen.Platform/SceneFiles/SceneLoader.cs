@@ -384,7 +384,7 @@ public sealed partial class SceneLoader
         var component = o.GetComponent(type) is { } existing && existing.GetType() == type ? existing : null;
         if (component == null)
         {
-            try { component = (Component)Activator.CreateInstance(type)!; }
+            try { component = (Component)New(type); }
             catch (System.Reflection.TargetInvocationException ex)
             {
                 throw new SceneFileException(scope.File, label, "type", $"{type.Name} could not be made: {ex.InnerException?.Message ?? ex.Message}");

@@ -78,7 +78,7 @@ public sealed partial class SceneLoader
         }
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var list = (IList)Activator.CreateInstance(t)!;
+            var list = (IList)New(t);
             foreach (var item in ListItems(v, t.GetGenericArguments()[0], cx)) list.Add(item);
             return list;
         }
@@ -109,7 +109,7 @@ public sealed partial class SceneLoader
     {
         if (v.ValueKind == JsonValueKind.Null) return null;
         if (v.ValueKind != JsonValueKind.Object) throw cx.Error($"expected an object, found {Kind(v)}");
-        var record = Activator.CreateInstance(t)!;
+        var record = New(t);
         var members = SceneMember.Of(t);
         foreach (var p in v.EnumerateObject())
         {
@@ -132,6 +132,12 @@ public sealed partial class SceneLoader
     }
 
     static bool TryEnum(Type t, string? text, out object? value) => IsName(t, text, out value) || Enum.TryParse(t, text, false, out value);
+
+    // Components, lists and records are made by their constructors, each found once: on this path the
+    // runtime's own cache behind Activator.CreateInstance kept being made anew.
+    static readonly ConcurrentDictionary<Type, System.Reflection.ConstructorInfo> constructors = new();
+
+    static object New(Type t) => constructors.GetOrAdd(t, static t => t.GetConstructor(Type.EmptyTypes)!).Invoke(null);
 
     static object EnumOf(JsonElement v, Type t, Context cx)
     {
