@@ -61,7 +61,8 @@ public static class Benchmark
             scene, Rounds, perRound, warm.Frames, warm.Elapsed.TotalSeconds, warm.Settled ? "settled" : "not settled: figures may be high"));
         output.WriteLine(string.Format(c, "frame with one step:  {0:0.00000} ms", Median(frame)));
         output.WriteLine(string.Format(c, "library World.Step:   {0:0.00000} ms on the same world", Median(step)));
-        output.WriteLine(string.Format(c, "engine overhead:      {0:0.00}x the bare step", Median(ratio)));
+        // The spread of the rounds shows whether the machine was quiet enough for the median to mean much.
+        output.WriteLine(string.Format(c, "engine overhead:      {0:0.00}x the bare step (rounds {1:0.00}x to {2:0.00}x)", Median(ratio), ratio.Min(), ratio.Max()));
         output.WriteLine(string.Format(c, "frame of 1/60 s:      {0:0.00000} ms", realFrame));
         foreach (var (prefab, ratioWithCrowd) in crowds)
             output.WriteLine(string.Format(c, "{0,-22}{1:0.00}x the bare step", $"with {CrowdSize} {prefab}:", ratioWithCrowd));
