@@ -85,14 +85,31 @@ public sealed class ScaledDisplay : IDisposable
     /// for a while (the game reads the button once a frame), then lets it go.</summary>
     public void Click(int x, int y, TimeSpan hold)
     {
-        X.XTranslateCoordinates(display, GameWindow(), Root, x, y, out int rootX, out int rootY, out _);
-        X.XTestFakeMotionEvent(display, 0, rootX, rootY, 0);
-        X.XSync(display, 0);
+        PointAt(x, y);
         Thread.Sleep(hold);
         X.XTestFakeButtonEvent(display, 1, 1, 0);
         X.XSync(display, 0);
         Thread.Sleep(hold);
         X.XTestFakeButtonEvent(display, 1, 0, 0);
+        X.XSync(display, 0);
+    }
+
+    /// <summary>Presses and lets go of a key (an X key name such as "Return") at once, in one batch,
+    /// so the game sees both between two of its frames, as a very quick tap.</summary>
+    public void Tap(string key)
+    {
+        uint code = X.XKeysymToKeycode(display, X.XStringToKeysym(key));
+        if (code == 0) throw new ArgumentException($"no key {key} on {Name}", nameof(key));
+        X.XTestFakeKeyEvent(display, code, 1, 0);
+        X.XTestFakeKeyEvent(display, code, 0, 0);
+        X.XSync(display, 0);
+    }
+
+    /// <summary>Moves the pointer to a pixel of the game window, so that keys go to it.</summary>
+    public void PointAt(int x, int y)
+    {
+        X.XTranslateCoordinates(display, GameWindow(), Root, x, y, out int rootX, out int rootY, out _);
+        X.XTestFakeMotionEvent(display, 0, rootX, rootY, 0);
         X.XSync(display, 0);
     }
 
@@ -123,6 +140,9 @@ public sealed class ScaledDisplay : IDisposable
         [DllImport(Lib)] public static extern int XResizeWindow(IntPtr display, nuint window, uint width, uint height);
         [DllImport(Test)] public static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
         [DllImport(Test)] public static extern int XTestFakeButtonEvent(IntPtr display, uint button, int press, nuint delay);
+        [DllImport(Lib)] public static extern nuint XStringToKeysym(string name);
+        [DllImport(Lib)] public static extern byte XKeysymToKeycode(IntPtr display, nuint keysym);
+        [DllImport(Test)] public static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int press, nuint delay);
         [DllImport("libc")] public static extern int kill(int pid, int signal);
     }
 }

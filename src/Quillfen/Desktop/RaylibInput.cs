@@ -72,6 +72,10 @@ public sealed class RaylibInput : IInputSource
             if (!held[k]) heldBack[k] = false;
             if (heldBack[k]) held[k] = false;
         }
+        // A key pressed and let go between two frames is down in neither of them, but raylib keeps
+        // its press in a queue: it reaches the game as a press and a release in this frame.
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+            if (GameKey((KeyboardKey)code) is { } tapped && !held[(int)tapped]) state.SetKey(tapped, true);
         for (int k = 1; k < held.Length; k++)
             if (held[k] != state.GetKey((Key)k)) state.SetKey((Key)k, held[k]);
 
@@ -83,6 +87,13 @@ public sealed class RaylibInput : IInputSource
         if (pointerHeldBack) down = false;
         if (down != state.PointerHeld) state.SetPointer(pointer, down);
         else state.MovePointer(pointer);
+    }
+
+    static Key? GameKey(KeyboardKey ray)
+    {
+        foreach (var (r, game) in Keys)
+            if (r == ray) return game;
+        return null;
     }
 
     // Every connected pad acts as the one pad of the game: buttons held on any count, the stick
