@@ -28,7 +28,9 @@ public static class SceneLoadTiming
     /// each other count as settled.</summary>
     const double SettledSpread = 0.05;
     const int MinimumWarmRounds = 5;
-    static readonly TimeSpan MinimumWarmUp = TimeSpan.FromSeconds(1);
+    /// <summary>The runtime optimises hot code in stages, and the rounds can agree on a stage before the
+    /// last one: a shorter warm-up timed parses about 1.7x slower than they end up.</summary>
+    static readonly TimeSpan MinimumWarmUp = TimeSpan.FromSeconds(4);
 
     sealed class Plan(string scene, ReadOnlyMemory<byte>[] files)
     {
@@ -67,6 +69,7 @@ public static class SceneLoadTiming
             parses.Add(parse);
             settled = loads.Count >= MinimumWarmRounds && Settled(loads) && Settled(parses);
         } while (!(settled && clock.Elapsed >= MinimumWarmUp) && clock.Elapsed < maximumWarmUp);
+        settled &= clock.Elapsed >= MinimumWarmUp;
 
         for (int r = 0; r < rounds; r++)
         {
