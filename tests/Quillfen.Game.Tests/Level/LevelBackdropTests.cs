@@ -50,6 +50,34 @@ public sealed class LevelBackdropTests
             $"{scene} (view reaches {min} to {max}, hills' top {hillsTop}):{sky.Describe("sky shows below the hills")}{noFloor.Describe("no floor along the view's lowest row")}");
     }
 
+    /// <summary>Beyond the germination point a wall closes the level; no view looks past its outer
+    /// face, where only the bank carrying the floor under it lies. (The start side shows its bank:
+    /// the level opens on the bean.)</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_view_looks_past_the_wall_that_closes_the_level_beyond_its_goal(string scene)
+    {
+        using var h = new LevelHarness(scene);
+        h.Game.Frames(1);
+        var (min, max) = Reach();
+        var goal = GameObject.Find("Genermarate")!.Transform.Position;
+        bool toRight = goal.X > (min.X + max.X) / 2f;
+        float side = toRight ? 1f : -1f;
+        // Ground standing higher than the goal, beyond it: the nearest such block closes the level.
+        var closing = h.Game.Runtime.Objects
+            .Where(o => !o.IsDestroyed && o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<GroundPiece>()).OfType<GroundPiece>()
+            .Where(g => g.Transform.Angle == 0f && g.Transform.Position.Y + g.Size.Y / 2f >= goal.Y + 1f)
+            .Select(g => (Inner: g.Transform.Position.X - side * g.Size.X / 2f, Outer: g.Transform.Position.X + side * g.Size.X / 2f, g.GameObject.Name))
+            .Where(w => side * (w.Inner - goal.X) >= 0f)
+            .OrderBy(w => side * w.Inner)
+            .FirstOrDefault();
+        if (closing.Name == null) return;
+        float reach = toRight ? max.X : min.X;
+        Assert.True(side * (reach - closing.Outer) <= 0.01f,
+            $"{scene}: the view reaches x {reach}, {MathF.Abs(reach - closing.Outer):0.00} beyond the outer face of {closing.Name} at {closing.Outer}");
+    }
+
     /// <summary>The rectangle every view of every window shape can reach: the camera is put at each
     /// corner of its limits and the view of each shape taken there.</summary>
     static (Vector2 Min, Vector2 Max) Reach()
