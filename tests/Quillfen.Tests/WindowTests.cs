@@ -167,6 +167,24 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_dimming_behind_the_pause_reaches_into_the_windows_corners()
+    {
+        var replay = Path.Combine(folder, "pause.json");
+        File.WriteAllText(replay, """
+            [
+              {"t": 1.0, "key": "Escape", "down": true},
+              {"t": 1.1, "key": "Escape", "down": false}
+            ]
+            """);
+        var shot = Path.Combine(folder, "shots", "pause.png");
+        var (exitCode, errors) = RunChild("--scene", "Scene1-3", "--replay", replay, "--frames", "100", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(exitCode == 0, errors);
+        var png = PngPicture.Read(File.ReadAllBytes(shot));
+        foreach (var ((cx, cy), (ix, iy)) in (ReadOnlySpan<((int, int), (int, int))>)[((0, 0), (12, 12)), ((1279, 0), (1267, 12)), ((0, 719), (12, 707)), ((1279, 719), (1267, 707))])
+            Near(png[ix, iy], png[cx, cy], 16, $"window corner ({cx}, {cy}) against ({ix}, {iy})");
+    }
+
+    [WindowFact]
     public void Share_on_the_result_panel_opens_the_chooser_over_the_paused_game()
     {
         var replay = Path.Combine(folder, "share.json");

@@ -57,7 +57,7 @@ public sealed class InterfaceDrawer
                 // A held button reads as pressed, the one under the mouse grows a little.
                 if (button is { IsPressed: true }) tint = tint.Darker(0.15f);
                 else if (button != null && button == hovered) rect = Grown(rect, 0.05f);
-                DrawImage(image.Sprite, rect, tint, scale);
+                DrawImage(image.Sprite, rect, tint, scale, canvasSize * scale);
                 if (button is { Focused: true }) Ring(rect, scale);
             }
             var label = o.GetComponent<Text>();
@@ -68,9 +68,13 @@ public sealed class InterfaceDrawer
         for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).GameObject, canvasSize, scale);
     }
 
-    void DrawImage(Platform.Drawing.Sprite? sprite, Rectangle rect, GameColor tint, float scale)
+    void DrawImage(Platform.Drawing.Sprite? sprite, Rectangle rect, GameColor tint, float scale, Vector2 window)
     {
         if (sprite != null) sprites.Draw(sprite.Sheet, sprite.Frame, rect, 0f, false, false, tint);
+        // A panel over the whole window is a backdrop (the dimming behind a card): rounded corners and
+        // an outline would leave the window's corners and edges undimmed.
+        else if (rect.X <= 0 && rect.Y <= 0 && rect.X + rect.Width >= window.X && rect.Y + rect.Height >= window.Y)
+            DrawRectangleRec(rect, Colors.ToRay(Cream.Multiply(tint)));
         else Panel(rect, Cream.Multiply(tint), Outline.WithAlpha(Outline.A * tint.A), scale);
     }
 
