@@ -5,6 +5,10 @@ public sealed partial class Runtime
 {
     readonly List<GameObject> activationBuffer = new();
 
+    /// <summary>While a scene is torn down, destroyed objects leave <see cref="objects"/> all at once
+    /// afterwards (look-ups skip destroyed objects meanwhile).</summary>
+    bool tearingDown;
+
     /// <summary>Takes a built object tree into the running scene: registers it, then activates it
     /// (bodies and colliders first, then Awake and OnEnable of each behaviour in order).</summary>
     public void Adopt(GameObject root, Transform? parent = null)
@@ -33,15 +37,20 @@ public sealed partial class Runtime
     {
         var all = new List<GameObject>();
         foreach (var r in sceneRoots) Collect(r, all);
+        // Indexed: a foreach over the read-only list would box an enumerator for every object.
         foreach (var o in all)
         {
             o.Runtime = this;
             objects.Add(o);
-            foreach (var c in o.Components)
-                if (c is Behaviour b) Register(b);
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour b) Register(b);
         }
         foreach (var o in all)
-            foreach (var c in o.Components) c.OnLoaded();
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++) components[i].OnLoaded();
+        }
         foreach (var r in sceneRoots) roots.Add(r);
         foreach (var o in all) o.IsLive = true;
 
@@ -216,7 +225,7 @@ public sealed partial class Runtime
             }
             item.IsDestroyed = true;
             item.IsLive = false;
-            objects.Remove(item);
+            if (!tearingDown) objects.Remove(item);
         }
         if (o.Transform.Parent == null) roots.Remove(o);
         o.Transform.DetachForDestroy();
@@ -290,8 +299,15 @@ public sealed partial class Runtime
         var built = source.Build(name);
         if (built == null) return;
 
-        foreach (var root in roots.ToArray())
-            if (!root.IsPersistent) DestroyNow(root);
+        tearingDown = true;
+        try
+        {
+            foreach (var root in roots.ToArray())
+                if (!root.IsPersistent) DestroyNow(root);
+        }
+        finally { tearingDown = false; }
+        // Taken out in one pass: removing each from near the front of the list moved all the rest.
+        objects.RemoveAll(static o => o.IsDestroyed);
         delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
         pendingStart.RemoveAll(static b => b.IsDestroyed);
         Physics.ResetIfEmpty();
