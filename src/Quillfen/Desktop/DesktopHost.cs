@@ -35,19 +35,16 @@ public static class DesktopHost
         var audio = OpenSound();
         StartupPhases.Mark("sound");
         GameStartup? game = null;
+        Task<SessionBesideWindow>? starting = null;
         try
         {
             // Everything up to the first scene needs no window: a worker does it while the window opens.
             var capture = new ScreenCaptureQueue();
             var input = new RaylibInput();
-            var starting = SessionBesideWindow.Start(claim, line, capture, input, errors);
+            starting = SessionBesideWindow.Start(claim, line, capture, input, errors);
             var preparedFonts = OpenWindow(line, errors);
             StartupPhases.Mark("window");
-            if (preparedFonts == null)
-            {
-                game = starting.GetAwaiter().GetResult().Game;
-                return 1;
-            }
+            if (preparedFonts == null) return 1;
             // Vertical sync paces play where the driver honours it; the cap keeps the loop steady and the
             // processor idle where it does not (software GL, some drivers). Runs of N fixed frames go as
             // fast as they can.
@@ -72,12 +69,26 @@ public static class DesktopHost
         }
         finally
         {
+            // However the main thread leaves, the worker may still be loading the first scene and its
+            // sounds: the sound device, the store and the log close only once it is done.
+            game ??= GameOf(starting);
             AudioListener.Output = silent;
             audio?.Dispose();
             if (IsAudioDeviceReady()) CloseAudioDevice();
             if (IsWindowReady()) CloseWindow();
-            game?.Dispose();   // the store, then the log: raylib's last words are still written
+            // The store, then the log: raylib's last words are still written.
+            if (game != null) game.Dispose();
+            else claim.Dispose();
         }
+    }
+
+    // The game the worker started, once it has finished; null when it failed: that fault is already on
+    // its way out through the main thread, or the main thread's own fault is.
+    static GameStartup? GameOf(Task<SessionBesideWindow>? starting)
+    {
+        if (starting == null) return null;
+        try { return starting.GetAwaiter().GetResult().Game; }
+        catch (Exception) { return null; }
     }
 
     // The window is open and the worker done: the player's answer where progress cannot be saved
