@@ -29,10 +29,9 @@ public static class ReplaySpeed
     /// scene has no replay.</summary>
     public static Result? Measure(string scene)
     {
-        var program = Environment.ProcessPath;
+        var program = BenchChild.Program;
         var replay = Path.Combine(GameStartup.AssetsFolder, "replays", scene + ".json");
-        if (program == null || !Path.GetFileNameWithoutExtension(program).Equals("quillfen", StringComparison.OrdinalIgnoreCase) || !File.Exists(replay))
-            return null;
+        if (program == null || !File.Exists(replay)) return null;
         var onDisk = Best(program, scene, replay, Path.GetTempPath(), out int frames);
         Timing? inMemory = OperatingSystem.IsLinux() && Directory.Exists(MemoryFolderRoot) ? Best(program, scene, replay, MemoryFolderRoot, out _) : null;
         return new Result(onDisk, inMemory, frames * (double)HeadlessRunner.FrameTime);
@@ -53,11 +52,7 @@ public static class ReplaySpeed
 
     static double Time(string program, string[] args, string dataRoot, out string output)
     {
-        var folder = Path.Combine(dataRoot, "quillfen-bench-" + Guid.NewGuid().ToString("N"));
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(folder);
+        var start = BenchChild.Start(program, args, dataRoot, out var folder);
         try
         {
             long began = Stopwatch.GetTimestamp();
@@ -68,11 +63,7 @@ public static class ReplaySpeed
             errors.Wait();
             return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         }
-        finally
-        {
-            try { Directory.Delete(folder, true); }
-            catch (IOException) { }
-        }
+        finally { BenchChild.Remove(folder); }
     }
 
     // The "frames" of the headless result line.

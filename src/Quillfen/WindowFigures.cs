@@ -27,16 +27,13 @@ public static class WindowFigures
     public static string? Problem()
     {
         if (Desktop.DisplayCheck.Problem(HostPlatform.Current) is { } noDisplay) return $"need a display ({noDisplay})";
-        var program = Environment.ProcessPath;
-        if (program == null || !Path.GetFileNameWithoutExtension(program).Equals("quillfen", StringComparison.OrdinalIgnoreCase))
-            return "need the game's own executable";
-        return null;
+        return BenchChild.Program == null ? "need the game's own executable" : null;
     }
 
     /// <summary>The best of each figure over the tries; a figure no child gave is null.</summary>
     public static Result Measure(string levelScene)
     {
-        var program = Environment.ProcessPath!;
+        var program = BenchChild.Program!;
         double? gameBytes = null, emptyBytes = null, menuMs = null, emptyMs = null;
         for (int i = 0; i < Tries; i++)
         {
@@ -56,11 +53,7 @@ public static class WindowFigures
     // A child that fails (the display dropped it, say) gives nothing: the other tries stand.
     static Child Run(string program, string[] args)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quillfen-bench-" + Guid.NewGuid().ToString("N"));
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(folder);
+        var start = BenchChild.Start(program, args, Path.GetTempPath(), out var folder);
         double? firstFrameMs = null, peakBytes = null;
         try
         {
@@ -85,10 +78,6 @@ public static class WindowFigures
             process.WaitForExit();
             return process.ExitCode == 0 ? new Child(firstFrameMs, peakBytes) : default;
         }
-        finally
-        {
-            try { Directory.Delete(folder, true); }
-            catch (IOException) { }
-        }
+        finally { BenchChild.Remove(folder); }
     }
 }
