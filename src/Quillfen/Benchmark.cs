@@ -191,7 +191,7 @@ public static class Benchmark
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)count;
     }
 
-    static double Median(double[] values)
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();
         int mid = sorted.Length / 2;

@@ -92,7 +92,7 @@ public static class SceneLoadTiming
         }
         runtime.LoadFirstScene(scene);
 
-        var results = plans.Select(p => new Result(p.Scene, p.Files.Length, Median(p.Load), Median(p.Parse), (long)Median(p.Bytes.Select(b => (double)b)), p.Files.Sum(f => (long)f.Length))).ToArray();
+        var results = plans.Select(p => new Result(p.Scene, p.Files.Length, Benchmark.Median(p.Load), Benchmark.Median(p.Parse), (long)Benchmark.Median(p.Bytes.Select(b => (double)b)), p.Files.Sum(f => (long)f.Length))).ToArray();
         var sorted = results.OrderBy(r => r.Ratio).ToArray();
         return new Survey(results.Single(r => r.Scene == scene), sorted[(int)Math.Ceiling(0.95 * sorted.Length) - 1].Ratio, sorted[^1], sorted.Length, loads.Count, settled);
     }
@@ -117,12 +117,5 @@ public static class SceneLoadTiming
     {
         var last = totals.Skip(totals.Count - 3).ToArray();
         return last.Max() <= last.Min() * (1 + SettledSpread);
-    }
-
-    static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        int mid = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 }
