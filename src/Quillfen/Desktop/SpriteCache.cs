@@ -51,17 +51,6 @@ public sealed class SpriteCache : IDisposable
     RenderTexture2D scratch;
     long frame, lastPainted;
 
-    /// <summary>How many sprite textures are kept, and their pixels.</summary>
-    public (int Count, long Pixels) Kept
-    {
-        get
-        {
-            long pixels = 0;
-            foreach (var e in painted.Values) pixels += (long)e.Target.Texture.Width * e.Target.Texture.Height;
-            return (painted.Count, pixels);
-        }
-    }
-
     /// <summary>Paints whatever is missing for the sprite drawn at <paramref name="drawnSize"/> window
     /// pixels now; best called outside any drawing pass.</summary>
     public bool Prepare(string name, int frameIndex, Vector2 drawnSize) => Find(name, frameIndex, drawnSize, out _);
