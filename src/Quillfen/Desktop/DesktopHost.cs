@@ -18,7 +18,7 @@ namespace Quillfen.Desktop;
 public static class DesktopHost
 {
     public const int Width = 1280, Height = 720;
-    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+    const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -175,18 +175,23 @@ public static class DesktopHost
         // Finding the font files, the characters they must hold and rasterising them needs no window:
         // it goes on while the window opens.
         var preparedFonts = Task.Run(() => FontSet.Prepare(FontFiles.Chain(), FontSet.StandardCodepoints(GameStartup.AssetsFolder)));
-        SetConfigFlags(WindowFlags);
-        InitWindow(line.Size?.Width ?? Width, line.Size?.Height ?? Height, "Quillfen");
-        if (!IsWindowReady())
-        {
-            errors.WriteLine("quillfen: the window could not be opened (is there a display?)");
-            return null;
-        }
+        if (!OpenBare(line.Size?.Width ?? Width, line.Size?.Height ?? Height, errors)) return null;
         SetExitKey(KeyboardKey.Null);
         WindowPixels.Adopt();
         float density = WindowPixels.Density;
         SetWindowMinSize((int)(320 * density), (int)(180 * density));
         return preparedFonts;
+    }
+
+    /// <summary>Opens the game's window with its flags at a size in points; false once
+    /// <paramref name="errors"/> has been told it could not be opened.</summary>
+    public static bool OpenBare(int width, int height, TextWriter errors)
+    {
+        SetConfigFlags(WindowFlags);
+        InitWindow(width, height, "Quillfen");
+        if (IsWindowReady()) return true;
+        errors.WriteLine("quillfen: the window could not be opened (is there a display?)");
+        return false;
     }
 
     static bool PlayWithoutSaving(GameStartup game, CommandLine line, StoreProblemScreen screen, FrameParts frame)

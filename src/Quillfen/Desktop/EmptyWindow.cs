@@ -17,13 +17,7 @@ public static class EmptyWindow
             return 1;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(DesktopHost.WindowFlags);
-        InitWindow(DesktopHost.Width, DesktopHost.Height, "Quillfen");
-        if (!IsWindowReady())
-        {
-            errors.WriteLine("quillfen: the window could not be opened (is there a display?)");
-            return 1;
-        }
+        if (!DesktopHost.OpenBare(DesktopHost.Width, DesktopHost.Height, errors)) return 1;
         BeginDrawing();
         ClearBackground(Color.SkyBlue);
         EndDrawing();
