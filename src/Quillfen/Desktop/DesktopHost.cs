@@ -41,7 +41,8 @@ public static class DesktopHost
             // Everything up to the first scene needs no window: a worker does it while the window opens.
             var capture = new ScreenCaptureQueue();
             var input = new RaylibInput();
-            starting = SessionBesideWindow.Start(claim, line, capture, input, errors);
+            var collector = new LoadedSceneCollector();
+            starting = SessionBesideWindow.Start(claim, line, capture, input, collector, errors);
             var preparedFonts = OpenWindow(line, errors);
             StartupPhases.Mark("window");
             if (preparedFonts == null) return 1;
@@ -53,7 +54,7 @@ public static class DesktopHost
             StartupPhases.Mark("fonts");
             var sprites = new SpriteCache();
             var text = new TextDrawer(fonts);
-            var frame = new FrameParts(sprites, new WorldDrawer(sprites), new InterfaceDrawer(sprites, text), new ServiceOverlay(text), new UnsavedBanner(text), fonts, audio, capture, input);
+            var frame = new FrameParts(sprites, new WorldDrawer(sprites), new InterfaceDrawer(sprites, text), new ServiceOverlay(text), new UnsavedBanner(text), fonts, audio, capture, input, collector);
             try
             {
                 var started = starting.GetAwaiter().GetResult();
@@ -232,12 +233,11 @@ public static class DesktopHost
     }
 
     sealed record FrameParts(SpriteCache Sprites, WorldDrawer World, InterfaceDrawer Ui, ServiceOverlay Overlay, UnsavedBanner Banner, FontSet Fonts,
-        RaylibAudioOutput? Audio, ScreenCaptureQueue Capture, RaylibInput Input);
+        RaylibAudioOutput? Audio, ScreenCaptureQueue Capture, RaylibInput Input, LoadedSceneCollector Collector);
 
     static int Loop(GameStartup game, Runtime runtime, CommandLine line, QuitSignals signals, FrameParts parts, TextWriter output)
     {
-        var (sprites, world, ui, overlay, banner, fonts, audio, capture, input) = parts;
-        var collector = new LoadedSceneCollector();
+        var (sprites, world, ui, overlay, banner, fonts, audio, capture, input, collector) = parts;
         int frames = 0;
         int exitCode = 0;
         bool followFocus = line.Frames == null && line.Replay == null;

@@ -165,7 +165,7 @@ public sealed class SpriteCache : IDisposable
         for (int y = 0; y < h * Supersample; y += Tile)
             for (int x = 0; x < w * Supersample; x += Tile)
             {
-                // Only the part of the scratch this tile uses is cleared, painted and copied.
+                // Only the part of the scratch this tile uses is painted and copied.
                 int tw = Math.Min(Tile, w * Supersample - x), th = Math.Min(Tile, h * Supersample - y);
                 PaintPass(scratch, art, frameIndex, scale, new Vector2(x, y), new Vector2(tw, th));
                 // Each target pixel's centre falls between four scratch pixels: filtering averages them.
@@ -188,10 +188,12 @@ public sealed class SpriteCache : IDisposable
         painter.Offset = offset;
         painter.Target = size;
         BeginTextureMode(into);
+        // The whole target is cleared, not only the part painted: a clear held to part of a target is
+        // drawn as a shape by the software renderer, whose first one costs milliseconds to prepare.
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // The target's top rows in raylib's coordinates are its last rows in GL's.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(0, into.Texture.Height - (int)size.Y, (int)size.X, (int)size.Y);
-        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
