@@ -20,10 +20,21 @@ public sealed class ReplayInput : IInputSource
     /// <summary>How far outside the 1280x720 canvas a pointer may be placed.</summary>
     const float MaxPointer = 100_000;
 
-    static readonly Dictionary<string, Key> keysByName =
-        Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
+    // A CI run of a replay is a fresh process that plays a level in milliseconds, so reading the
+    // file stays off code the runtime must compile at first use: a plain loop here rather than a
+    // query, events as a class (lists of it share the runtime's precompiled code), and a sort by
+    // time and then file order rather than an ordering query over them.
+    static readonly Dictionary<string, Key> keysByName = KeysByName();
 
-    public readonly record struct Event(double Time, Key Key, bool Down, Vector2? Pointer, string? Click, int Index);
+    static Dictionary<string, Key> KeysByName()
+    {
+        var names = new Dictionary<string, Key>(StringComparer.Ordinal);
+        foreach (var key in Enum.GetValues<Key>())
+            if (key != Key.None) names.Add(key.ToString(), key);
+        return names;
+    }
+
+    public sealed record Event(double Time, Key Key, bool Down, Vector2? Pointer, string? Click, int Index);
 
     readonly List<Event> events;
     readonly string fileName;
@@ -72,7 +83,8 @@ public sealed class ReplayInput : IInputSource
             }
         }
         // Ordered by time; events of the same time keep the file's order (a key's down before its up).
-        return new ReplayInput(list.OrderBy(e => e.Time).ToList(), fileName);
+        list.Sort(static (a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Index.CompareTo(b.Index));
+        return new ReplayInput(list, fileName);
     }
 
     static Event ReadEvent(JsonElement e, int index, string where)
