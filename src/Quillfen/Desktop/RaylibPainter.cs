@@ -15,6 +15,8 @@ public sealed class RaylibPainter : IPainter
     readonly int[] work = new int[MaxPolygon];
     readonly int[] triangles = new int[3 * MaxPolygon];
     readonly Vector2[] scaled = new Vector2[MaxPolygon];
+    // An ellipse's rim: at most 64 * 4 segments, the last point closing on the first.
+    readonly Vector2[] rim = new Vector2[64 * 4 + 1];
 
     public float Scale { get; set; } = 2f;
 
@@ -63,15 +65,28 @@ public sealed class RaylibPainter : IPainter
         int segments = Segments(MathF.Max(radii.X, radii.Y)) * 4;
         var c = At(center);
         var r = radii * Scale;
-        var col = C(color);
-        var previous = c + new Vector2(r.X, 0);
+        rim[0] = c + new Vector2(r.X, 0);
         for (int i = 1; i <= segments; i++)
         {
             float a = i * MathF.Tau / segments;
-            var next = c + new Vector2(MathF.Cos(a) * r.X, MathF.Sin(a) * r.Y);
-            DrawTriangle(c, next, previous, col);
-            previous = next;
+            rim[i] = c + new Vector2(MathF.Cos(a) * r.X, MathF.Sin(a) * r.Y);
         }
+        var col = C(color);
+        Halve(0, segments / 2, col);
+        Halve(segments / 2, segments, col);
+    }
+
+    // Fills the part of the rim from point lo to point hi, cut off by the chord between them: the
+    // triangle to the point halfway round, then each side of it in turn. The software renderer
+    // fills a few wide triangles much faster than a fan of slivers meeting at the centre; either
+    // way every pixel inside the rim is drawn once.
+    void Halve(int lo, int hi, Raylib_cs.Color col)
+    {
+        if (hi - lo < 2) return;
+        int mid = (lo + hi) / 2;
+        DrawTriangle(rim[hi], rim[mid], rim[lo], col);
+        Halve(lo, mid, col);
+        Halve(mid, hi, col);
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Platform.Drawing.Color color)
