@@ -91,8 +91,10 @@ public sealed class SceneLoaderErrorTests
         using var files = new TestScenes()
             .Scene("Good", """{"objects": [{"name": "Keeper", "components": [{"type": "Recorder", "quietSteps": true}]}]}""")
             .Scene("Bad", """{"objects": [{"name": "A", "components": [{"type": "Nonsense"}]}]}""");
+        Directory.CreateDirectory(Path.Combine(files.Folder, "scenes", "Shelf.json"));
         var session = files.Start("Good");
-        foreach (var name in new[] { "Bad", "Missing", "../scenes/Good", "" })
+        string[] missing = ["Missing", "../scenes/Good", "", "Shelf"];
+        foreach (var name in missing.Prepend("Bad"))
         {
             SceneManager.LoadScene(name);
             session.RunFrames(1);
@@ -100,9 +102,9 @@ public sealed class SceneLoaderErrorTests
             Assert.NotNull(GameObject.Find("Keeper"));
         }
         var errors = TestScenes.Errors();
-        Assert.Equal(4, errors.Length);
+        Assert.Equal(5, errors.Length);
         Assert.Contains("Nonsense", errors[0]);
-        Assert.Contains("Missing", errors[1]);
+        Assert.Equal(missing.Select(name => $"Scene '{name}' cannot be loaded: there is no scene file of that name; the current scene keeps running"), errors.Skip(1));
     }
 
     [Theory]
