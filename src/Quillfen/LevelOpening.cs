@@ -17,6 +17,7 @@ public static class LevelOpening
     {
         if (LevelId.FromSceneName(scene) is not { } level) return;
         var store = SettingsStore.Current;
+        using var writes = store.Group();
         bool fresh = !store.Contains(ProgressKeys.HighestChapter);
         store.WriteInt(ProgressKeys.CurrentChooseChapter, level.Chapter);
         store.WriteInt(ProgressKeys.CurrentChooseLevel, level.Level);

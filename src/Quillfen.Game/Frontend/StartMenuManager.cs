@@ -154,6 +154,8 @@ public class StartMenuManager : Behaviour
     public void SelectChapter(int chapter)
     {
         var store = SettingsStore.Current;
+        // The choice, the chapter's preselected level and its missing star keys: one commit.
+        using var writes = store.Group();
         if (chapter > highestChapter)
         {
             ShowNotice("CHAPTER " + chapter.ToString(CultureInfo.InvariantCulture) + " UNLOCKS AT CHAPTER " + (chapter - 1).ToString(CultureInfo.InvariantCulture) + "'S STAR RANK 15");

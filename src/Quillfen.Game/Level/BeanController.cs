@@ -224,8 +224,11 @@ public class BeanController : Behaviour
         TakeScreenshot();
         Invoke(nameof(FinishGame), 2f);
         isUpdateLevelStatus = true;
-        if (dead) UpdateTriedTime();
-        LevelRecords.Record(win, levelTimer);
+        using (SettingsStore.Current.Group())
+        {
+            if (dead) UpdateTriedTime();
+            LevelRecords.Record(win, levelTimer);
+        }
         if (cameraFollow != null) cameraFollow.balancer = 0f;
     }
 
@@ -309,9 +312,10 @@ public class BeanController : Behaviour
         if (spriteRenderer != null) spriteRenderer.Enabled = false;
         win = true;
         GenermarateAudio.Play();
+        var store = SettingsStore.Current;
+        using var writes = store.Group();
         UpdateTriedTime();
 
-        var store = SettingsStore.Current;
         int c = store.ReadInt(ProgressKeys.CurrentChooseChapter);
         // Read without creating: a missing frontier reads 0 and so never matches a level.
         int a = store.ReadInt(ProgressKeys.HighestLevel(c));
@@ -400,6 +404,7 @@ public class BeanController : Behaviour
         Log.Info("OnApplicationQuit");
         // Quitting in the 2 s between a win and its panel: nothing will show the panel later, so the
         // win is stored now as the panel stores it.
+        using var writes = SettingsStore.Current.Group();
         if (win && !finished) FinishGame();
         UpdateTriedTime();
         GameAnalytics.LogLevelEvent(GameAnalytics.Giveup);

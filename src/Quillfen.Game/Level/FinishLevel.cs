@@ -49,6 +49,8 @@ public class FinishLevel : Behaviour
     /// <summary>Shows the outcome of the attempt that just ended. Called once by the bean.</summary>
     public void SetWin(bool win, string updateTriedTimeText, bool isGotDew, bool isFirstTimeWin)
     {
+        // The outcome's dew, stars and unlock (and the chapter's missing star keys) are one commit.
+        using var writes = SettingsStore.Current.Group();
         StartUp();
         triedTimeText.Value = updateTriedTimeText;
         Log.Info(updateTriedTimeText);

@@ -11,6 +11,7 @@ public static class FreshInstall
     public static void EnsureDefaults(LevelId? level = null)
     {
         var store = SettingsStore.Current;
+        using var writes = store.Group();
         if (!store.Contains(ProgressKeys.CurrentChooseChapter)) store.WriteInt(ProgressKeys.CurrentChooseChapter, level?.Chapter ?? ProgressKeys.CurrentChooseChapterDefault);
         if (!store.Contains(ProgressKeys.HighestChapter)) store.WriteInt(ProgressKeys.HighestChapter, ProgressKeys.HighestChapterDefault);
         if (!store.Contains(ProgressKeys.ChapterPushed)) SettingsArrays.WriteBool(ProgressKeys.ChapterPushed, ProgressKeys.ChapterPushedDefault);

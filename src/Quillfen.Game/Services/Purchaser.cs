@@ -153,6 +153,8 @@ public class Purchaser : Behaviour
             return;
         }
         n -= priceDew;
+        // Paid and owned together: a purchase is never half stored.
+        using var writes = store.Group();
         store.WriteInt(ProgressKeys.NumberOfDews, n);
         if (numberOfDewText != null) numberOfDewText.Value = n.ToString(CultureInfo.InvariantCulture);
         currentSkinIndex = itemIndex;

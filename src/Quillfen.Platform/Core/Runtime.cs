@@ -238,8 +238,11 @@ public sealed partial class Runtime
         Time.inPhysicsStep = false;
     }
 
+    // A scene's objects create their missing progress keys as they start: one group of writes, one commit.
     void RunPendingStarts()
     {
+        if (pendingStart.Count == 0) return;
+        using var writes = Storage.SettingsStore.HasCurrent ? Storage.SettingsStore.Current.Group() : default;
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var b = pendingStart[i];

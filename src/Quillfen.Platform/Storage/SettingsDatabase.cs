@@ -122,13 +122,20 @@ internal sealed class SettingsDatabase : IDisposable
             reader.IsDBNull(2) ? "" : reader.GetString(2));
     }
 
-    // Each statement runs in its own implicit transaction, committed before ExecuteNonQuery returns.
-    public void Write(string key, StoredValue value)
+    /// <summary>Writes the values in one transaction, committed before this returns: one commit (one
+    /// disk sync) for all of them. When it throws, none is written.</summary>
+    public void Write(Dictionary<string, StoredValue> values)
     {
-        var command = value.IsText ? writeText : writeInt;
-        command.Parameters["$key"].Value = key;
-        command.Parameters["$value"].Value = value.IsText ? value.Text : value.Int;
-        command.ExecuteNonQuery();
+        using var transaction = connection.BeginTransaction();
+        foreach (var (key, value) in values)
+        {
+            var command = value.IsText ? writeText : writeInt;
+            command.Transaction = transaction;
+            command.Parameters["$key"].Value = key;
+            command.Parameters["$value"].Value = value.IsText ? value.Text : value.Int;
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
     }
 
     public void Dispose()

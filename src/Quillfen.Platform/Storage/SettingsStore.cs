@@ -7,7 +7,10 @@ namespace Quillfen.Platform.Storage;
 /// <summary>
 /// The game's persistent key-value store: each key holds an int or a text, kept in "progress.db" in
 /// the data folder. Nothing is cached: a read goes to the file and every write is committed before
-/// it returns, so a value survives the process being killed right after.
+/// it returns, so a value survives the process being killed right after. A write of the value the key
+/// already holds changes nothing and commits nothing.
+/// <para>Writes that belong together can be made in a <see cref="Group"/>: each is read back at once,
+/// and all are committed together, in one commit (one disk sync), when the group ends.</para>
 /// <para>A data file that is not a readable store is moved aside under a dated name, never deleted,
 /// and a fresh store is started. When the file cannot be used at all the store refuses: writes give
 /// false and reads give their defaults, each logged, and <see cref="Problem"/> says why.</para>
@@ -31,9 +34,11 @@ public sealed class SettingsStore : IDisposable
     readonly object gate = new();
     readonly IClock clock;
     readonly Dictionary<string, StoredValue> unsaved = new();
+    readonly Dictionary<string, StoredValue> grouped = new();
     readonly HashSet<string> reportedDamage = new();
     SettingsDatabase? database;
     DateTime retryAt;
+    int groupDepth;
 
     SettingsStore(string filePath, SettingsDatabase? database, IClock clock, string? problem)
     {
@@ -173,11 +178,35 @@ public sealed class SettingsStore : IDisposable
         return value is { IsText: true } stored ? stored.Text : "";
     }
 
-    /// <summary>True once the value is on disk; false (logged) when the store refuses it.</summary>
+    /// <summary>True once the value is on disk (in a group: once it is accepted); false (logged) when
+    /// the store refuses it.</summary>
     public bool WriteInt(string key, int value) => Write(key, new StoredValue(false, value, ""));
 
-    /// <summary>True once the text is on disk; false (logged) when the store refuses it.</summary>
+    /// <summary>True once the text is on disk (in a group: once it is accepted); false (logged) when
+    /// the store refuses it.</summary>
     public bool WriteText(string key, string text) => Write(key, new StoredValue(true, 0, text ?? ""));
+
+    /// <summary>Opens a group of writes, ended by disposing it: every write until then (on any thread)
+    /// is read back at once and committed with the others when the group ends, and the failure rules
+    /// of the class notes apply to them together. A group opened inside another ends with it.</summary>
+    public WriteGroup Group()
+    {
+        lock (gate) groupDepth++;
+        return new WriteGroup(this);
+    }
+
+    internal void EndGroup()
+    {
+        lock (gate)
+        {
+            if (groupDepth == 0 || --groupDepth > 0 || grouped.Count == 0) return;
+            bool waiting = unsaved.Count > 0 && clock.Now < retryAt;
+            if (waiting) Log.Warning($"Progress store keeps {string.Join(", ", grouped.Keys)} until they can be written");
+            foreach (var (key, value) in grouped) unsaved[key] = value;
+            grouped.Clear();
+            if (!waiting) Flush();
+        }
+    }
 
     /// <summary>Writes the values the file refused before, unless the last try was too recent.</summary>
     public void WriteUnsaved()
@@ -192,7 +221,9 @@ public sealed class SettingsStore : IDisposable
     {
         lock (gate)
         {
-            if (unsaved.Count > 0) Flush();
+            foreach (var (key, value) in grouped) unsaved[key] = value;
+            grouped.Clear();
+            if (unsaved.Count > 0 && database != null) Flush();
             if (unsaved.Count > 0) Log.Error($"Progress store closed with {unsaved.Count} value(s) that could not be saved: {string.Join(", ", unsaved.Keys)}");
             database?.Dispose();
             database = null;
@@ -209,7 +240,7 @@ public sealed class SettingsStore : IDisposable
         lock (gate)
         {
             if (database == null) return null;
-            if (unsaved.TryGetValue(key, out var kept)) return kept;
+            if (grouped.TryGetValue(key, out var kept) || unsaved.TryGetValue(key, out kept)) return kept;
             try
             {
                 return database.Read(key);
@@ -237,31 +268,51 @@ public sealed class SettingsStore : IDisposable
                 Log.Error($"Progress store refused writing {key}: the store is not available");
                 return false;
             }
-            bool waiting = unsaved.Count > 0 && clock.Now < retryAt;
-            reportedDamage.Remove(key);
-            unsaved[key] = value;
-            if (!waiting) Flush();
-            else Log.Warning($"Progress store keeps {key} until it can be written");
-            return !unsaved.ContainsKey(key);
+            if (!Holds(key, value))
+            {
+                reportedDamage.Remove(key);
+                if (groupDepth > 0) grouped[key] = value;
+                else Keep(key, value);
+            }
+            return groupDepth > 0 || !unsaved.ContainsKey(key);
         }
     }
 
-    // Oldest first; the first refusal stops the round, so a locked file costs one wait, not one per value.
+    void Keep(string key, StoredValue value)
+    {
+        bool waiting = unsaved.Count > 0 && clock.Now < retryAt;
+        unsaved[key] = value;
+        if (!waiting) Flush();
+        else Log.Warning($"Progress store keeps {key} until it can be written");
+    }
+
+    // Whether the key already reads as this value, so that writing it would change nothing.
+    bool Holds(string key, StoredValue value)
+    {
+        if (grouped.TryGetValue(key, out var held) || unsaved.TryGetValue(key, out held)) return held == value;
+        try
+        {
+            return database!.Read(key) == value;
+        }
+        catch (SqliteException)
+        {
+            return false;   // the write goes ahead and meets the file's trouble itself
+        }
+    }
+
+    // All kept values in one transaction: one commit however many there are, and a refusal keeps them
+    // all, so a locked file costs one wait, not one per value.
     void Flush()
     {
-        foreach (var (key, value) in unsaved)
+        try
         {
-            try
-            {
-                database!.Write(key, value);
-                unsaved.Remove(key);
-            }
-            catch (SqliteException e)
-            {
-                retryAt = clock.Now + RetryAfter;
-                Log.Error($"Progress store refused writing {key}: {e.Message}; {unsaved.Count} value(s) kept and written again later");
-                return;
-            }
+            database!.Write(unsaved);
+            unsaved.Clear();
+        }
+        catch (SqliteException e)
+        {
+            retryAt = clock.Now + RetryAfter;
+            Log.Error($"Progress store refused writing {string.Join(", ", unsaved.Keys)}: {e.Message}; {unsaved.Count} value(s) kept and written again later");
         }
     }
 

@@ -104,6 +104,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var writes = new List<string> { "int:NumberOfDews=41", "text:IsGotDews1=AgMAAAAF", "int:Switch=1", "text:Switch=text wins" };
         for (int i = 1; i <= 50; i++) writes.Add($"int:Counter={i}");
+        writes.AddRange(["group", "int:NumStars1-1=3", "group", "text:TriedTimes1=AQEAAAA=", "end", "int:HighestLevel1=2", "end"]);
 
         StoreKillHelperProcess.WriteThenKill(folder.Path, writes);
 
@@ -112,6 +113,88 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("AgMAAAAF", store.ReadText("IsGotDews1"));
         Assert.Equal("text wins", store.ReadText("Switch"));
         Assert.Equal(50, store.ReadInt("Counter"));
+        Assert.Equal(3, store.ReadInt("NumStars1-1"));
+        Assert.Equal("AQEAAAA=", store.ReadText("TriedTimes1"));
+        Assert.Equal(2, store.ReadInt("HighestLevel1"));
+    }
+
+    static long CountRows(string path)
+    {
+        using var other = Connect(path);
+        using var command = other.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM settings";
+        return (long)command.ExecuteScalar()!;
+    }
+
+    [Fact]
+    public void A_group_of_writes_is_read_back_at_once_and_committed_once_when_it_ends()
+    {
+        using var store = SettingsStore.Open(folder.Path);
+        int before = WalCommits.In(store.FilePath);
+        using (store.Group())
+        {
+            Assert.True(store.WriteInt("NumStars1-1", 2));
+            Assert.True(store.WriteText("TriedTimes1", "AQEAAAA="));
+            using (store.Group())
+            {
+                Assert.True(store.WriteInt("NumStars1-1", 3));
+                Assert.True(store.WriteInt("HighestLevel1", 2));
+            }
+            // An inner group ends with the outer one.
+            Assert.Equal(before, WalCommits.In(store.FilePath));
+            Assert.Equal(0, CountRows(store.FilePath));
+            Assert.True(store.Contains("HighestLevel1"));
+            Assert.Equal(3, store.ReadInt("NumStars1-1"));
+            Assert.Equal("AQEAAAA=", store.ReadText("TriedTimes1"));
+            Assert.Equal(0, store.UnsavedCount);
+        }
+        Assert.Equal(before + 1, WalCommits.In(store.FilePath));
+        Assert.Equal(3, CountRows(store.FilePath));
+        using (store.Group()) { }
+        Assert.Equal(before + 1, WalCommits.In(store.FilePath));
+    }
+
+    [Fact]
+    public void A_write_of_the_value_already_stored_commits_nothing()
+    {
+        using var store = SettingsStore.Open(folder.Path, new TestClock());
+        store.WriteInt("HighestLevel1", 4);
+        store.WriteText("TriedTimes1", "AQEAAAA=");
+
+        // Nothing to commit, so another program's lock on the file cannot refuse it.
+        using (Connect(store.FilePath, "BEGIN IMMEDIATE"))
+        {
+            Assert.True(store.WriteInt("HighestLevel1", 4));
+            Assert.True(store.WriteText("TriedTimes1", "AQEAAAA="));
+            using (store.Group()) store.WriteInt("HighestLevel1", 4);
+            Assert.Equal(0, store.UnsavedCount);
+            Assert.DoesNotContain(Log.History(), l => l.Level == Log.Level.Error);
+
+            // The same number as a text is a change of kind.
+            Assert.False(store.WriteText("HighestLevel1", "4"));
+        }
+    }
+
+    [Fact]
+    public void The_starts_of_a_frame_commit_their_writes_once()
+    {
+        const string scene = """
+        {"objects": [
+          {"name": "A", "components": [{"type": "StoreWriter", "key": "HintBulb1"}]},
+          {"name": "B", "components": [{"type": "StoreWriter", "key": "HintBulb2"}]},
+          {"name": "C", "components": [{"type": "StoreWriter", "key": "HintBulb3"}]}
+        ]}
+        """;
+        using var store = SettingsStore.Open(folder.Path);
+        SettingsStore.Current = store;
+        using var files = new TestScenes().Scene("Writers", scene);
+        var session = files.Start("Writers");
+        int before = WalCommits.In(store.FilePath);
+
+        session.Runtime.Frame(1f / 60f);
+
+        Assert.Equal(before + 1, WalCommits.In(store.FilePath));
+        Assert.Equal(3, CountRows(store.FilePath));
     }
 
     public static TheoryData<string, byte[]> UnreadableFiles()
@@ -177,6 +260,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains($"{blocked} is a file, not a folder", store.Problem);
         Assert.False(store.WriteInt("SoundOn", 1));
         Assert.False(store.WriteText("PreviousShownTime", "1"));
+        using (store.Group()) Assert.False(store.WriteInt("ChapterPushed", 1));
         Assert.Equal(4, store.ReadInt("SoundOn", 4));
         Assert.False(store.Contains("SoundOn"));
         LogAssert.Logged(Log.Level.Error, "refused writing SoundOn");
@@ -250,6 +334,39 @@ public sealed class SettingsStoreTests : IDisposable
         using var command = reader.CreateCommand();
         command.CommandText = "SELECT int_value FROM settings WHERE key = 'HighestLevel1'";
         Assert.Equal(3L, command.ExecuteScalar());
+    }
+
+    [Fact]
+    public void A_group_refused_by_another_programs_lock_keeps_all_its_values()
+    {
+        var clock = new TestClock();
+        using var store = SettingsStore.Open(folder.Path, clock);
+        store.WriteInt("NumberOfDews", 1);
+        var holder = Connect(store.FilePath, "BEGIN IMMEDIATE", "INSERT INTO settings VALUES ('Other', 'int', 1, NULL)");
+
+        using (store.Group())
+        {
+            store.WriteInt("NumberOfDews", 2);
+            store.WriteInt("NumStars1-10", 3);
+            store.WriteText("IsGotDews1", "AgMAAAAF");
+        }
+        LogAssert.Logged(Log.Level.Error, "refused writing NumberOfDews, NumStars1-10, IsGotDews1", "3 value(s) kept");
+        Assert.Equal(3, store.UnsavedCount);
+        Assert.Equal(2, store.ReadInt("NumberOfDews"));
+        Assert.Equal(3, store.ReadInt("NumStars1-10"));
+
+        // A group ending while the store waits to try again joins the kept values without a wait.
+        using (store.Group()) store.WriteInt("HighestLevel1", 11);
+        LogAssert.Logged(Log.Level.Warning, "keeps HighestLevel1");
+        Assert.Equal(4, store.UnsavedCount);
+
+        holder.Dispose();
+        clock.Advance(SettingsStore.RetryAfter);
+        store.WriteUnsaved();
+        Assert.Equal(0, store.UnsavedCount);
+        Assert.Equal(4, CountRows(store.FilePath));
+        Assert.Equal(11, store.ReadInt("HighestLevel1"));
+        Assert.Equal("AgMAAAAF", store.ReadText("IsGotDews1"));
     }
 
     [Fact]
