@@ -15,7 +15,7 @@ internal sealed class Scheduler
         public long Order;
     }
 
-    readonly List<Entry> entries = new();
+    readonly ValueList<Entry> entries = new();
     long counter;
 
     public int Count => entries.Count;
@@ -43,8 +43,8 @@ internal sealed class Scheduler
 
     public bool IsPending(Behaviour owner, string name)
     {
-        foreach (var e in entries)
-            if (e.Owner == owner && e.Name == name) return true;
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].Owner == owner && entries[i].Name == name) return true;
         return false;
     }
 

@@ -25,8 +25,9 @@ public sealed partial class PhysicsWorld
         public long EnteredStep;
     }
 
-    readonly List<ContactEvent> events = new();
-    readonly List<ContactEvent> delivering = new();
+    // Recorded during the step, handed over (the two lists swap) when they are delivered.
+    ValueList<ContactEvent> events = new();
+    ValueList<ContactEvent> delivering = new();
     readonly Dictionary<long, Pair> pairs = new();
     readonly Collision2D collision = new();
     long stepCount;
@@ -303,9 +304,7 @@ public sealed partial class PhysicsWorld
     internal void DeliverEvents(Runtime runtime)
     {
         if (events.Count == 0) return;
-        delivering.Clear();
-        delivering.AddRange(events);
-        events.Clear();
+        (delivering, events) = (events, delivering);
         for (var kind = EventKind.CollisionEnter; kind <= EventKind.TriggerExit; kind++)
         {
             for (int i = 0; i < delivering.Count; i++)
