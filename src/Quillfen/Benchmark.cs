@@ -105,9 +105,13 @@ public static class Benchmark
             output.WriteLine(string.Format(c, "window memory:        {0:0.0} MB peak playing {1} for {2} frames against {3:0.0} MB for an empty window: {4:0.00}x (goal {5:0} MB: {6})",
                 game / 1e6, scene, WindowFigures.LevelFrames, empty / 1e6, game / empty, MemoryGoalBytes / 1e6, game <= MemoryGoalBytes ? "met" : "not met"));
         else output.WriteLine("window memory:        not measured: no window child reported its peak memory");
-        if (w.MenuMs is { } menu && w.EmptyMs is { } bare)
-            output.WriteLine(string.Format(c, "window start-up:      {0:0} ms from process start to the start menu's first drawn frame against {1:0} ms for an empty window: {2:0.00}x (goal {3:0.0}x: {4})",
-                menu, bare, menu / bare, StartGoalRatio, menu / bare <= StartGoalRatio ? "met" : "not met"));
+        if (w.MenuMs is { } menu && w.KeptMenuMs is { } kept && w.EmptyMs is { } bare)
+        {
+            output.WriteLine(string.Format(c, "window start-up:      {0:0} ms from process start to the start menu's first drawn frame, its sprites read from the cache an earlier start kept, against {1:0} ms for an empty window: {2:0.00}x (goal {3:0.0}x: {4})",
+                kept, bare, kept / bare, StartGoalRatio, kept / bare <= StartGoalRatio ? "met" : "not met"));
+            output.WriteLine(string.Format(c, "  first start:        {0:0} ms with an empty sprite cache (every sprite painted): {1:0.00}x (goal {2:0.0}x: {3})",
+                menu, menu / bare, StartGoalRatio, menu / bare <= StartGoalRatio ? "met" : "not met"));
+        }
         else output.WriteLine("window start-up:      not measured: no window child reported its first frame");
     }
 

@@ -25,7 +25,8 @@ public sealed class CommandLine
           quillfen --validate                           check every scene and prefab
           quillfen hints                                record each level's hint from its solution
                                                         replay into assets/hints (run from the repository)
-        every mode takes --data-dir DIR (saves, log); window and headless take --replay and --seed
+        every mode takes --data-dir DIR (saves, log); window and headless take --replay and --seed;
+        the window takes --cache-dir DIR (painted sprites kept between runs; default the user's cache folder)
         for the bench's own child runs: --figures (window: print "first drawn frame" once it is drawn and
         "peak memory N" bytes at the end), --empty-window (open a bare window, draw a frame, same lines)
         """;
@@ -36,6 +37,8 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public string? Replay { get; private set; }
     public string? DataDir { get; private set; }
+    /// <summary>Where the window keeps what it can always make again (--cache-dir), or null for the user's cache folder.</summary>
+    public string? CacheDir { get; private set; }
     /// <summary>The window's size at opening, when asked for (--size WxH).</summary>
     public (int Width, int Height)? Size { get; private set; }
     /// <summary>The window reports its first drawn frame and its peak memory on standard output (for the bench).</summary>
@@ -124,6 +127,15 @@ public sealed class CommandLine
                     }
                     line.DataDir = dir;
                     break;
+                case "--cache-dir":
+                    if (!TakeValue(args, ref i, out var cache, out error)) return null;
+                    if (string.IsNullOrWhiteSpace(cache))
+                    {
+                        error = "--cache-dir needs a folder name, not a blank one";
+                        return null;
+                    }
+                    line.CacheDir = cache;
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
@@ -143,6 +155,7 @@ public sealed class CommandLine
             return "--validate takes only --data-dir";
         if (Mode == RunMode.Bench && Replay != null) return "bench takes --scene, --frames, --seed and --data-dir";
         if (Figures && Mode != RunMode.Window) return "--figures needs the window";
+        if (CacheDir != null && Mode != RunMode.Window) return "--cache-dir needs the window";
         if (Mode == RunMode.EmptyWindow && (Scene != null || Frames != null || Replay != null || Size != null || Figures))
             return "--empty-window takes no other options";
         if (Mode == RunMode.Hints && (Scene != null || Frames != null || Replay != null)) return "hints takes only --data-dir";

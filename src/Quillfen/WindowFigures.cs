@@ -8,7 +8,9 @@ namespace Quillfen;
 /// memory while a level plays, and the time from process start to the start menu's first drawn frame.
 /// Each is a child process of this executable (<c>--figures</c> makes it report; <c>--empty-window</c>
 /// is the yardstick), best of a few tries, so the figures are the game process's own, not the
-/// display server's.</summary>
+/// display server's. Each try's children keep painted sprites in a cache folder of their own: the menu
+/// starts once with it empty (a first start: every sprite painted) and once more with what that start
+/// kept (a later start); the level is played from an empty one.</summary>
 public static class WindowFigures
 {
     const int Tries = 3;
@@ -18,7 +20,7 @@ public static class WindowFigures
     const string MenuScene = "MenuScreen";
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    public readonly record struct Result(double? GameBytes, double? EmptyBytes, double? MenuMs, double? EmptyMs);
+    public readonly record struct Result(double? GameBytes, double? EmptyBytes, double? MenuMs, double? KeptMenuMs, double? EmptyMs);
 
     readonly record struct Child(double? FirstFrameMs, double? PeakBytes);
 
@@ -34,19 +36,27 @@ public static class WindowFigures
     public static Result Measure(string levelScene)
     {
         var program = BenchChild.Program!;
-        double? gameBytes = null, emptyBytes = null, menuMs = null, emptyMs = null;
+        double? gameBytes = null, emptyBytes = null, menuMs = null, keptMenuMs = null, emptyMs = null;
         for (int i = 0; i < Tries; i++)
         {
             var empty = Run(program, ["--empty-window"]);
-            var menu = Run(program, ["--scene", MenuScene, "--frames", "1", "--figures"]);
-            var level = Run(program, ["--scene", levelScene, "--frames", LevelFrames.ToString(CultureInfo.InvariantCulture), "--figures"]);
+            var cache = NewCacheFolder();
+            var menu = Run(program, ["--scene", MenuScene, "--frames", "1", "--figures", "--cache-dir", cache]);
+            var keptMenu = Run(program, ["--scene", MenuScene, "--frames", "1", "--figures", "--cache-dir", cache]);
+            BenchChild.Remove(cache);
+            var levelCache = NewCacheFolder();
+            var level = Run(program, ["--scene", levelScene, "--frames", LevelFrames.ToString(CultureInfo.InvariantCulture), "--figures", "--cache-dir", levelCache]);
+            BenchChild.Remove(levelCache);
             emptyMs = Least(emptyMs, empty.FirstFrameMs);
             emptyBytes = Least(emptyBytes, empty.PeakBytes);
             menuMs = Least(menuMs, menu.FirstFrameMs);
+            keptMenuMs = Least(keptMenuMs, keptMenu.FirstFrameMs);
             gameBytes = Least(gameBytes, level.PeakBytes);
         }
-        return new Result(gameBytes, emptyBytes, menuMs, emptyMs);
+        return new Result(gameBytes, emptyBytes, menuMs, keptMenuMs, emptyMs);
     }
+
+    static string NewCacheFolder() => Path.Combine(Path.GetTempPath(), "quillfen-bench-cache-" + Guid.NewGuid().ToString("N"));
 
     static double? Least(double? best, double? next) => next == null ? best : best == null ? next : Math.Min(best.Value, next.Value);
 

@@ -27,6 +27,8 @@ public sealed class CommandLineTests
     [InlineData("--empty-window", "--scene", "Sandbox")]
     [InlineData("--headless", "--scene", "Sandbox", "--data-dir", "")]
     [InlineData("--headless", "--scene", "Sandbox", "--data-dir", "  ")]
+    [InlineData("--headless", "--scene", "Sandbox", "--cache-dir", "c")]
+    [InlineData("--scene", "Sandbox", "--cache-dir", " ")]
     public void Bad_options_print_usage_and_exit_2(params string[] args)
     {
         using var run = ProgramRun.Start(args);
@@ -58,7 +60,8 @@ public sealed class CommandLineTests
         var bench = CommandLine.Parse(["bench"], out error);
         Assert.Equal(RunMode.Bench, bench?.Mode);
         var play = CommandLine.Parse([], out error);
-        Assert.Equal((RunMode.Window, (string?)null), (play?.Mode, play?.Scene));
+        Assert.Equal((RunMode.Window, (string?)null, (string?)null), (play?.Mode, play?.Scene, play?.CacheDir));
+        Assert.Equal("c", CommandLine.Parse(["--cache-dir", "c"], out error)?.CacheDir);
     }
 
     [Fact]

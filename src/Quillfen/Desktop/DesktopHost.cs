@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillfen.Platform;
 using Quillfen.Platform.Audio;
 using Quillfen.Platform.Services;
+using Quillfen.Platform.Storage;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -43,6 +44,7 @@ public static class DesktopHost
             var input = new RaylibInput();
             var collector = new LoadedSceneCollector();
             starting = SessionBesideWindow.Start(claim, line, capture, input, collector, errors);
+            var builds = Task.Run(SpritePixelCache.Builds);
             var preparedFonts = OpenWindow(line, errors);
             StartupPhases.Mark("window");
             if (preparedFonts == null) return 1;
@@ -52,7 +54,7 @@ public static class DesktopHost
             if (line.Frames == null) SetTargetFPS(DisplayRate());
             var fonts = new FontSet(preparedFonts.Result, WindowPixels.Density);
             StartupPhases.Mark("fonts");
-            var sprites = new SpriteCache();
+            var sprites = new SpriteCache(KeptSprites(line, builds.Result));
             var text = new TextDrawer(fonts);
             var frame = new FrameParts(sprites, new WorldDrawer(sprites), new InterfaceDrawer(sprites, text), new ServiceOverlay(text), new UnsavedBanner(text), fonts, audio, capture, input, collector);
             try
@@ -112,6 +114,17 @@ public static class DesktopHost
         exitCode = Loop(game, session.Runtime, line, signals, frame, output);
         if (line.Figures) PeakMemory.Report(output);
         return exitCode;
+    }
+
+    // Painted sprites are kept between runs where the graphics driver names itself: the pixels are its own.
+    static SpritePixelCache? KeptSprites(CommandLine line, string builds)
+    {
+        if (GraphicsDriver.OfWindow() is not { } driver)
+        {
+            Log.Info("The graphics driver gives no name: sprites are painted at every start");
+            return null;
+        }
+        return new SpritePixelCache(Path.Combine(CacheFolder.Locate(line.CacheDir, HostPlatform.Current), "sprites"), driver, builds);
     }
 
     // The sound device where one is likely; without one the game runs silently.

@@ -13,7 +13,9 @@ namespace Quillfen.Desktop;
 /// is painted again, in steps of a quarter octave so a growing sprite is not repainted every frame;
 /// none is kept wider or taller than <see cref="MaxSide"/> (a backdrop across several screens is
 /// stretched from there). Sprites not drawn for <see cref="KeepFrames"/> frames are let go, and the host
-/// lets all go when another scene loads. Textures
+/// lets all go when another scene loads. With a <see cref="SpritePixelCache"/>, a sprite painted in an
+/// earlier run is read from it instead, and one painted now is written to it once painting has been
+/// quiet for a while (or before its texture is let go), off the frames that paint. Textures
 /// hold premultiplied alpha (painted with a separate alpha blend), so soft edges never darken. An
 /// unknown name is logged once and drawn as a magenta box with a dark cross.</summary>
 public sealed class SpriteCache : IDisposable
@@ -39,7 +41,11 @@ public sealed class SpriteCache : IDisposable
 
     sealed class Entry
     {
+        // A painted sprite keeps the target it was painted through; one read from the disk has a
+        // texture only (Id 0).
         public RenderTexture2D Target;
+        // Where its painted pixels are still to be written, while they are.
+        public SpritePixelCache.Key? ToKeep;
         public float Scale;
         public bool AtMaxSide;
         public long LastDrawn;
@@ -48,8 +54,18 @@ public sealed class SpriteCache : IDisposable
     readonly Dictionary<(SpriteArt Art, int Frame), Entry> painted = new();
     readonly Dictionary<string, SpriteArt?> byName = new();
     readonly RaylibPainter painter = new();
+    readonly SpritePixelCache? kept;
+    readonly List<Entry> toKeep = new();
+    // Painted over at a larger size but not written yet (entries of their own, in no dictionary).
+    readonly List<Entry> retired = new();
     RenderTexture2D scratch;
-    long frame, lastPainted;
+    long frame, lastPainted, lastQueued;
+    bool paintFailed;
+
+    public SpriteCache(SpritePixelCache? kept = null) => this.kept = kept;
+
+    /// <summary>Sprites painted in this run (those read from the disk are counted by the <see cref="SpritePixelCache"/>).</summary>
+    public int Painted { get; private set; }
 
     /// <summary>Paints whatever is missing for the sprite drawn at <paramref name="drawnSize"/> window
     /// pixels now; best called outside any drawing pass.</summary>
@@ -78,9 +94,17 @@ public sealed class SpriteCache : IDisposable
             texture = entry.Target.Texture;
             return true;
         }
-        else UnloadRenderTexture(entry.Target);
+        else if (entry.ToKeep is { } smaller)
+        {
+            // Drawn larger before it was written: the next run draws it at this size first again, so
+            // it is still written (later, off the painting frames).
+            retired.Add(new Entry { Target = entry.Target, ToKeep = smaller });
+            entry.Target = default;
+            entry.ToKeep = null;
+        }
+        else Unload(entry);
         entry.Scale = ScaleFor(art, needed, out entry.AtMaxSide);
-        entry.Target = Paint(art, frameIndex, entry.Scale);
+        entry.Target = Paint(entry, art, frameIndex, entry.Scale);
         entry.LastDrawn = frame;
         texture = entry.Target.Texture;
         return true;
@@ -106,6 +130,9 @@ public sealed class SpriteCache : IDisposable
     public void EndFrame()
     {
         frame++;
+        // One a frame, once nothing has been painted for a while and the scratch is gone: reading a
+        // texture back stalls for a moment, and the scratch's memory is then free for it.
+        if ((toKeep.Count > 0 || retired.Count > 0) && scratch.Id == 0 && frame - lastQueued > SweepEvery) KeepNext();
         if (frame % SweepEvery != 0) return;
         // The scratch is only needed while sprites are being painted (a scene's first frames).
         if (scratch.Id != 0 && frame - lastPainted > SweepEvery)
@@ -117,7 +144,7 @@ public sealed class SpriteCache : IDisposable
         foreach (var (key, entry) in painted)
         {
             if (frame - entry.LastDrawn <= KeepFrames) continue;
-            UnloadRenderTexture(entry.Target);
+            Unload(entry);
             painted.Remove(key);
         }
     }
@@ -125,16 +152,71 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Lets go of every sprite kept; the next draw of each paints it again.</summary>
     public void LetGoAll()
     {
-        foreach (var e in painted.Values) UnloadRenderTexture(e.Target);
+        KeepAll();
+        foreach (var e in painted.Values) Unload(e);
         painted.Clear();
     }
 
-    RenderTexture2D Paint(SpriteArt art, int frameIndex, float scale)
+    // Writes what is still to be kept before its texture goes (with the scratch let go first, so the
+    // read-back buffers take its memory's place).
+    void KeepAll()
+    {
+        if (toKeep.Count == 0 && retired.Count == 0) return;
+        if (scratch.Id != 0) UnloadRenderTexture(scratch);
+        scratch = default;
+        while (toKeep.Count > 0 || retired.Count > 0) KeepNext();
+    }
+
+    void KeepNext()
+    {
+        if (retired.Count > 0)
+        {
+            var old = retired[^1];
+            retired.RemoveAt(retired.Count - 1);
+            kept!.Write(old.ToKeep!, old.Target);
+            Unload(old);
+            return;
+        }
+        var entry = toKeep[^1];
+        toKeep.RemoveAt(toKeep.Count - 1);
+        // Let go since, or listed twice (painted again at another size).
+        var key = entry.ToKeep;
+        if (key == null) return;
+        entry.ToKeep = null;
+        kept!.Write(key, entry.Target);
+    }
+
+    static void Unload(Entry entry)
+    {
+        if (entry.Target.Id != 0) UnloadRenderTexture(entry.Target);
+        else UnloadTexture(entry.Target.Texture);
+        entry.Target = default;
+        entry.ToKeep = null;
+    }
+
+    RenderTexture2D Paint(Entry entry, SpriteArt art, int frameIndex, float scale)
     {
         int w = Math.Max(1, (int)MathF.Ceiling(art.PixelSize.X * scale));
         int h = Math.Max(1, (int)MathF.Ceiling(art.PixelSize.Y * scale));
         bool small = art.PixelSize.X * art.PixelSize.Y <= SmallArtPixels && w * Supersample <= Tile && h * Supersample <= Tile;
-        var target = small ? PaintSmall(art, frameIndex, scale, w, h) : PaintFiltered(art, frameIndex, scale, w, h);
+        // A small sprite's texture is twice its drawn size.
+        int tw = small ? w * Supersample : w, th = small ? h * Supersample : h;
+        var key = kept?.KeyFor(art, frameIndex, scale, tw, th);
+        RenderTexture2D target;
+        if (key != null && kept!.TryLoad(key, out var loaded)) target = new RenderTexture2D { Texture = loaded };
+        else
+        {
+            paintFailed = false;
+            target = small ? PaintSmall(art, frameIndex, scale, w, h) : PaintFiltered(art, frameIndex, scale, w, h);
+            Painted++;
+            // Art that failed to paint is not kept: the next run tries, and logs, again.
+            if (key != null && !paintFailed)
+            {
+                entry.ToKeep = key;
+                toKeep.Add(entry);
+                lastQueued = frame;
+            }
+        }
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         // Repeat wrapping would let the filter blend one edge of a stretched sprite with the
         // opposite one, drawing a faint seam along a transparent border; art made to repeat wants
@@ -198,7 +280,11 @@ public sealed class SpriteCache : IDisposable
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
         try { art.Paint(painter, frameIndex); }
-        catch (Exception ex) { Log.Error($"Sprite '{art.Name}' frame {frameIndex} failed to paint: {ex}"); }
+        catch (Exception ex)
+        {
+            paintFailed = true;
+            Log.Error($"Sprite '{art.Name}' frame {frameIndex} failed to paint: {ex}");
+        }
         EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
@@ -280,6 +366,8 @@ public sealed class SpriteCache : IDisposable
     public void Dispose()
     {
         LetGoAll();
+        if (kept != null)
+            Log.Info($"Sprites: {Painted} painted, {kept.Loaded} read from {kept.Folder}, {kept.Written} written there, {kept.Damaged} found damaged there");
         if (scratch.Id != 0) UnloadRenderTexture(scratch);
         scratch = default;
     }
