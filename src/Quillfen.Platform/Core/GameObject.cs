@@ -16,7 +16,19 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    /// <summary>The physics layer; scene queries filter by it, so a change is news to the world.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            Runtime?.Physics.NoteEdit();
+        }
+    }
+
+    int layer;
     public Transform Transform { get; }
     public bool ActiveSelf => activeSelf;
     public bool IsDestroyed { get; internal set; }

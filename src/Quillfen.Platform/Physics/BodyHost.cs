@@ -41,4 +41,30 @@ internal sealed class BodyHost
 
     /// <summary>Its pose once stopped being a number; it was stopped and logged.</summary>
     public bool RanAway;
+
+    // The pose the last pull wrote to the transform, and the chain's stamp right after it.
+    float pulledX, pulledY, pulledRotation;
+    bool pulledTurn;
+    long pulledStamp = long.MinValue;
+
+    public void NotePulled(Body body, Transform t, bool turned)
+    {
+        pulledTurn = turned;
+        pulledX = body.Position.X;
+        pulledY = body.Position.Y;
+        pulledRotation = body.Rotation;
+        pulledStamp = t.HierarchyVersion;
+    }
+
+    /// <summary>Bit for bit the pose the last pull wrote, and nothing up the transform's chain changed
+    /// since, and the rotation is written as it was then: writing it again would change nothing.</summary>
+    public bool StillSincePull(Body body, Transform t, bool turns) =>
+        pulledStamp == t.HierarchyVersion && turns == pulledTurn && Same(body.Position.X, pulledX) && Same(body.Position.Y, pulledY)
+        && Same(body.Rotation, pulledRotation);
+
+    /// <summary>Its pose differs, bit for bit, from the one the last pull wrote (a first pull counts).</summary>
+    public bool MovedSincePull(Body body) =>
+        pulledStamp == long.MinValue || !Same(body.Position.X, pulledX) || !Same(body.Position.Y, pulledY) || !Same(body.Rotation, pulledRotation);
+
+    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 }

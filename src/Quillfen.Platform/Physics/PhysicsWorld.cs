@@ -28,6 +28,12 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<GameObject, BodyHost> implicitHosts = new();
     readonly List<FixedJoint2D> pendingJoints = new();
     readonly List<FixedJoint2D> joints = new();
+    // Counts the changes that can change what a scene query finds: a body or collider made or
+    // removed, a pose set or stepped to a new value, a shape refitted, a layer changed. While it
+    // stands still, a query asked again with the same arguments has the same answer.
+    long worldEdits;
+
+    internal void NoteEdit() => worldEdits++;
 
     public PhysicsWorld(LayerSettings layers)
     {
@@ -58,6 +64,7 @@ public sealed partial class PhysicsWorld
     {
         if (hosts.Count > 0) return;
         world = NewWorld();
+        NoteEdit();
         ForgetMoves();
         pushPending.Clear();
         driven.Clear();
@@ -80,6 +87,7 @@ public sealed partial class PhysicsWorld
         var host = new BodyHost(this, body, o, rb, hostOrders++);
         body.Tag = host;
         rb.host = host;
+        NoteEdit();
         hosts.Add(host);
         movingStale = true;
         RehomeColliders(o);
@@ -93,6 +101,7 @@ public sealed partial class PhysicsWorld
         var host = rb.host;
         if (host == null) return;
         rb.host = null;
+        NoteEdit();
         foreach (var c in host.Colliders.ToArray()) DetachCollider(c);
         RemoveJointsOf(host);
         world.Remove(host.Body);
@@ -127,6 +136,7 @@ public sealed partial class PhysicsWorld
         c.refitPending = false;
         var shape = c.CreateShape(local, angle, c.builtScale);
         var fixture = body.CreateFixture(shape);
+        NoteEdit();
         fixture.Tag = c;
         fixture.IsSensor = c.IsTrigger;
         fixture.Friction = c.SharedMaterial?.Friction ?? 0.4f;
@@ -153,6 +163,8 @@ public sealed partial class PhysicsWorld
         c.builtAngle = angle;
         c.refitPending = false;
         c.Refit(c.fixture!.Shape, local, angle, c.builtScale);
+        shapeEdits++;
+        NoteEdit();
         if (host.Rigidbody != null && body.BodyType == BodyType.Dynamic)
         {
             body.ResetMassData();
@@ -188,6 +200,7 @@ public sealed partial class PhysicsWorld
         var host = c.host;
         if (c.fixture == null || host == null) return;
         host.Body.Remove(c.fixture);
+        NoteEdit();
         host.Colliders.Remove(c);
         c.fixture = null;
         c.host = null;
@@ -212,6 +225,7 @@ public sealed partial class PhysicsWorld
         var owner = c.GameObject;
         if (implicitHosts.TryGetValue(owner, out var existing)) return existing;
         var body = world.CreateBody(ToA(owner.Transform.Position), Radians(owner.Transform.Angle), BodyType.Static);
+        NoteEdit();
         var host = new BodyHost(this, body, owner, null, hostOrders++);
         body.Tag = host;
         hosts.Add(host);
@@ -225,6 +239,7 @@ public sealed partial class PhysicsWorld
     {
         if (rb.host == null) return;
         rb.host.Body.BodyType = ToLibraryKind(rb.BodyType);
+        NoteEdit();
         movingStale = true;
         ApplyConstraints(rb);
         ApplyMass(rb);

@@ -1,5 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -19,6 +20,23 @@ public sealed partial class PhysicsWorld
     AVector2[] probeRayEnds = [];
     AABB probeCircleBox;
     int probeOpen;
+    // The answers of the last probe's candidates, and the geometry they were worked out for: a bean
+    // resting on still ground asks the same questions of the same shapes step after step, and the
+    // library's shape tests are the dearest part of a probe.
+    readonly List<ProbeAnswers> probeKnown = new();
+    readonly Stack<ProbeAnswers> probeSpare = new();
+    Vector2 probeOrigin, probeDirection;
+    float probeRadius;
+    float[] probeLengths = [];
+    long probeGeometry, probeRound;
+    // The last probe's answers, good while the world has not changed since (see worldEdits) and the
+    // same questions are asked.
+    ProbeResult[] probeAnswered = [];
+    int[] probeMasks = [];
+    long probeAnsweredAt = -1;
+    // Counts shapes refitted in place, which changes what a probe finds without a new fixture.
+    long shapeEdits;
+    const sbyte Unknown = ProbeAnswers.Unknown, No = ProbeAnswers.No, Yes = ProbeAnswers.Yes;
 
     /// <summary>Answers every test for the circle of <paramref name="radius"/> around
     /// <paramref name="origin"/> and the rays from it along <paramref name="direction"/> (not zero).
@@ -48,11 +66,88 @@ public sealed partial class PhysicsWorld
             if (tests[i].RayMask != 0) probeOpen++;
         }
         if (probeOpen == 0) return;
+        bool sameQuestions = NoteProbeGeometry(origin, radius, dir, tests) & NoteProbeMasks(tests);
+        if (sameQuestions && probeAnsweredAt == worldEdits)
+        {
+            Array.Copy(probeAnswered, results, count);
+            return;
+        }
+        probeRound++;
         probeTests = tests;
         probeResults = results;
         world.ContactManager.BroadPhase.Query(ProbeCallback, ref box);
         probeTests = [];
         probeResults = [];
+        ForgetUnseenCandidates();
+        if (probeAnswered.Length < count) probeAnswered = new ProbeResult[count];
+        Array.Copy(results, probeAnswered, count);
+        probeAnsweredAt = worldEdits;
+    }
+
+    // Whether the tests ask about the same layers as the last probe's.
+    bool NoteProbeMasks(ProbeTest[] tests)
+    {
+        bool same = tests.Length == probeMasks.Length / 2;
+        for (int i = 0; same && i < tests.Length; i++)
+            same = tests[i].CircleMask == probeMasks[2 * i] && tests[i].RayMask == probeMasks[2 * i + 1];
+        if (same) return true;
+        if (probeMasks.Length != 2 * tests.Length) probeMasks = new int[2 * tests.Length];
+        for (int i = 0; i < tests.Length; i++)
+        {
+            probeMasks[2 * i] = tests[i].CircleMask;
+            probeMasks[2 * i + 1] = tests[i].RayMask;
+        }
+        return false;
+    }
+
+    // Whether the probe asks about the same point and rays as the last one; a new geometry makes
+    // every kept answer of the candidates stale.
+    bool NoteProbeGeometry(Vector2 origin, float radius, Vector2 direction, ProbeTest[] tests)
+    {
+        bool same = ProbeAnswers.Same(origin.X, probeOrigin.X) && ProbeAnswers.Same(origin.Y, probeOrigin.Y)
+            && ProbeAnswers.Same(radius, probeRadius) && ProbeAnswers.Same(direction.X, probeDirection.X)
+            && ProbeAnswers.Same(direction.Y, probeDirection.Y) && tests.Length == probeLengths.Length;
+        for (int i = 0; same && i < tests.Length; i++) same = ProbeAnswers.Same(tests[i].RayLength, probeLengths[i]);
+        if (same) return true;
+        probeGeometry++;
+        probeOrigin = origin;
+        probeRadius = radius;
+        probeDirection = direction;
+        if (probeLengths.Length != tests.Length) probeLengths = new float[tests.Length];
+        for (int i = 0; i < tests.Length; i++) probeLengths[i] = tests[i].RayLength;
+        return false;
+    }
+
+    ProbeAnswers KnownAnswers(Fixture fixture, int child)
+    {
+        fixture.Body.GetTransform(out var pose);
+        for (int i = 0; i < probeKnown.Count; i++)
+        {
+            var known = probeKnown[i];
+            if (known.Fixture != fixture || known.Child != child) continue;
+            if (!known.Holds(pose, probeGeometry, shapeEdits)) known.Forget(pose, probeGeometry, shapeEdits, probeTests.Length);
+            known.Seen = probeRound;
+            return known;
+        }
+        var fresh = probeSpare.Count > 0 ? probeSpare.Pop() : new ProbeAnswers();
+        fresh.Fixture = fixture;
+        fresh.Child = child;
+        fresh.Seen = probeRound;
+        fresh.Forget(pose, probeGeometry, shapeEdits, probeTests.Length);
+        probeKnown.Add(fresh);
+        return fresh;
+    }
+
+    void ForgetUnseenCandidates()
+    {
+        for (int i = probeKnown.Count - 1; i >= 0; i--)
+        {
+            var known = probeKnown[i];
+            if (known.Seen == probeRound) continue;
+            known.Fixture = null;
+            probeKnown.RemoveAt(i);
+            probeSpare.Push(known);
+        }
     }
 
     bool OnProbeProxy(int proxyId)
@@ -63,16 +158,18 @@ public sealed partial class PhysicsWorld
         if (fixture.IsSensor || fixture.Tag is not Collider2D c) return true;
         int layer = 1 << c.GameObject.Layer;
         broadPhase.GetFatAABB(proxyId, out var fat);
-        // Worked out at most once per candidate, for the first test that needs it.
-        int touches = -1, holdsStart = -1;
+        // Worked out at most once per candidate, for the first test that needs it, and kept for the
+        // next probe while nothing they depend on changes.
+        ProbeAnswers? known = null;
         for (int i = 0; i < probeTests.Length; i++)
         {
             var test = probeTests[i];
             ref var result = ref probeResults[i];
             if (!result.Overlaps && (test.CircleMask & layer) != 0 && AABB.TestOverlap(ref fat, ref probeCircleBox))
             {
-                if (touches < 0) touches = CircleTouches(fixture, probeCircle) ? 1 : 0;
-                if (touches == 1)
+                known ??= KnownAnswers(fixture, proxy.ChildIndex);
+                if (known.Touches == Unknown) known.Touches = CircleTouches(fixture, probeCircle) ? Yes : No;
+                if (known.Touches == Yes)
                 {
                     result.Overlaps = true;
                     probeOpen--;
@@ -80,9 +177,14 @@ public sealed partial class PhysicsWorld
             }
             if (!result.RayHits && (test.RayMask & layer) != 0 && AABB.TestOverlap(ref fat, ref probeRayBoxes[i]))
             {
-                if (holdsStart < 0) holdsStart = fixture.TestPoint(ref queryPoint) ? 1 : 0;
-                var input = new RayCastInput { Point1 = queryPoint, Point2 = probeRayEnds[i], MaxFraction = 1f };
-                if (holdsStart == 1 || fixture.RayCast(out _, ref input, proxy.ChildIndex))
+                known ??= KnownAnswers(fixture, proxy.ChildIndex);
+                if (known.RayHits[i] == Unknown)
+                {
+                    if (known.HoldsStart == Unknown) known.HoldsStart = fixture.TestPoint(ref queryPoint) ? Yes : No;
+                    var input = new RayCastInput { Point1 = queryPoint, Point2 = probeRayEnds[i], MaxFraction = 1f };
+                    known.RayHits[i] = known.HoldsStart == Yes || fixture.RayCast(out _, ref input, proxy.ChildIndex) ? Yes : No;
+                }
+                if (known.RayHits[i] == Yes)
                 {
                     result.RayHits = true;
                     probeOpen--;

@@ -27,10 +27,14 @@ public sealed partial class PhysicsWorld
 
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask)
     {
+        int known = Recall(RecalledQuery.Circle, center, new Vector2(radius, 0f), 0f, layerMask);
+        if (known >= 0) return recalled[known].Hit.Collider;
         // The radius setter recomputes the probe's mass: only when it changes.
         if (probe.Radius != radius) probe.Radius = radius;
         queryPoint = ToA(center);
-        return Query(QueryMode.Circle, layerMask, new AABB(queryPoint, radius * 2f, radius * 2f));
+        var found = Query(QueryMode.Circle, layerMask, new AABB(queryPoint, radius * 2f, radius * 2f));
+        Remember(RecalledQuery.Circle, center, new Vector2(radius, 0f), 0f, layerMask, new RaycastHit2D(found, default, default, 0f));
+        return found;
     }
 
     public Collider2D? OverlapPoint(Vector2 point, int layerMask)
@@ -96,6 +100,15 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The nearest non-trigger collider in the mask along the ray, within distance.</summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        int known = Recall(RecalledQuery.Ray, origin, direction, distance, layerMask);
+        if (known >= 0) return recalled[known].Hit;
+        var hit = CastRay(origin, direction, distance, layerMask);
+        Remember(RecalledQuery.Ray, origin, direction, distance, layerMask, hit);
+        return hit;
+    }
+
+    RaycastHit2D CastRay(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
         if (direction == Vector2.Zero || distance <= 0f)
         {

@@ -138,6 +138,7 @@ public sealed partial class PhysicsWorld
                     driven.Add(host);
                 }
                 body.SetTransform(target, angle);
+                NoteEdit();
                 host.FrozenX = target.X;
                 host.FrozenY = target.Y;
             }
@@ -215,10 +216,15 @@ public sealed partial class PhysicsWorld
                 body.LinearVelocity = vel;
             }
             var t = host.Owner.Transform;
+            bool turns = (rb?.Constraints & RigidbodyConstraints.FreezeRotation) == 0 || body.BodyType == BodyType.Kinematic;
+            // A body that did not move, under a chain nobody changed since its last pull, would be
+            // written exactly what its transform already holds.
+            if (host.StillSincePull(body, t, turns)) continue;
+            if (host.MovedSincePull(body)) NoteEdit();
             var world = t.Position;
             t.Position = new Vector3(body.Position.X, body.Position.Y, world.Z);
-            if ((rb?.Constraints & RigidbodyConstraints.FreezeRotation) == 0 || body.BodyType == BodyType.Kinematic)
-                t.Angle = body.Rotation * 180f / MathF.PI;
+            if (turns) t.Angle = body.Rotation * 180f / MathF.PI;
+            host.NotePulled(body, t, turns);
         }
     }
 
@@ -233,6 +239,7 @@ public sealed partial class PhysicsWorld
         host.RanAway = true;
         body.ResetDynamics();
         body.BodyType = BodyType.Static;
+        NoteEdit();
         movingStale = true;
         var t = host.Owner.Transform;
         var last = new AVector2(t.Position.X, t.Position.Y);
