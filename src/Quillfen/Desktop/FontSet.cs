@@ -26,7 +26,11 @@ public sealed class FontSet : IDisposable
     readonly SortedSet<int> wanted;
     readonly HashSet<int> pending = new();
     readonly HashSet<int> reportedMissing = new();
-    readonly List<(Font Font, HashSet<int> Has)> fonts = new();
+    // A class, not a tuple: the framework's list code over a reference type comes compiled ahead of
+    // time, over a struct of ours it was compiled at start-up on the main thread.
+    sealed record Loaded(Font Font, HashSet<int> Has);
+
+    readonly List<Loaded> fonts = new();
     readonly int rasterSize;
     Font fallback;
     bool usingDefault;
@@ -141,10 +145,10 @@ public sealed class FontSet : IDisposable
                 Log.Error($"Font file {file} could not be loaded");
                 continue;
             }
-            faces.Add(face.Value);
+            faces.Add(face);
             // A later font only draws what the earlier ones lack, so its atlas holds only that (and
             // '?', which tells a glyph it lacks).
-            list = list.Where(c => c == '?' || !face.Value.Has.Contains(c)).ToArray();
+            list = list.Where(c => c == '?' || !face.Has.Contains(c)).ToArray();
         }
         return faces;
     }
@@ -163,7 +167,7 @@ public sealed class FontSet : IDisposable
                 continue;
             }
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts.Add((font, face.Has));
+            fonts.Add(new Loaded(font, face.Has));
         }
         usingDefault = fonts.Count == 0;
         if (usingDefault)

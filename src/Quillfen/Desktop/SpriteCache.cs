@@ -51,7 +51,10 @@ public sealed class SpriteCache : IDisposable
         public long LastDrawn;
     }
 
-    readonly Dictionary<(SpriteArt Art, int Frame), Entry> painted = new();
+    // By art, then frame. Keyed by a reference type only: the runtime's shared code for such a
+    // dictionary comes compiled ahead of time, while one keyed by a tuple was compiled in the first
+    // frame.
+    readonly Dictionary<SpriteArt, Entry?[]> painted = new();
     readonly Dictionary<string, SpriteArt?> byName = new();
     readonly RaylibPainter painter = new();
     readonly SpritePixelCache? kept;
@@ -81,12 +84,18 @@ public sealed class SpriteCache : IDisposable
             byName[name] = art;
         }
         if (art == null) return false;
-        if (art.FrameCount > 0) frameIndex = Math.Clamp(frameIndex, 0, art.FrameCount - 1);
+        if (!painted.TryGetValue(art, out var frames))
+        {
+            frames = new Entry?[Math.Max(1, art.FrameCount)];
+            painted[art] = frames;
+        }
+        frameIndex = Math.Clamp(frameIndex, 0, frames.Length - 1);
         float needed = MathF.Max(MathF.Abs(drawnSize.X) / MathF.Max(1f, art.PixelSize.X), MathF.Abs(drawnSize.Y) / MathF.Max(1f, art.PixelSize.Y));
-        if (!painted.TryGetValue((art, frameIndex), out var entry))
+        var entry = frames[frameIndex];
+        if (entry == null)
         {
             entry = new Entry();
-            painted[(art, frameIndex)] = entry;
+            frames[frameIndex] = entry;
         }
         else if (entry.AtMaxSide || needed <= entry.Scale * 1.001f)
         {
@@ -140,20 +149,23 @@ public sealed class SpriteCache : IDisposable
             UnloadRenderTexture(scratch);
             scratch = default;
         }
-        // Removing while enumerating is allowed for this dictionary; nothing is allocated.
-        foreach (var (key, entry) in painted)
-        {
-            if (frame - entry.LastDrawn <= KeepFrames) continue;
-            Unload(entry);
-            painted.Remove(key);
-        }
+        // Nothing is allocated: an art's frames stay listed, emptied.
+        foreach (var frames in painted.Values)
+            for (int i = 0; i < frames.Length; i++)
+            {
+                if (frames[i] is not { } entry || frame - entry.LastDrawn <= KeepFrames) continue;
+                Unload(entry);
+                frames[i] = null;
+            }
     }
 
     /// <summary>Lets go of every sprite kept; the next draw of each paints it again.</summary>
     public void LetGoAll()
     {
         KeepAll();
-        foreach (var e in painted.Values) Unload(e);
+        foreach (var frames in painted.Values)
+            foreach (var e in frames)
+                if (e != null) Unload(e);
         painted.Clear();
     }
 

@@ -33,7 +33,10 @@ public sealed class TextDrawer
     }
 
     readonly FontSet fonts;
-    readonly List<Line> lines = new();
+    // An array, not a list: the framework's list over a struct of ours cannot come compiled ahead of
+    // time and was compiled in the first frame. It only grows.
+    Line[] lines = new Line[8];
+    int lineCount;
 
     public TextDrawer(FontSet fonts) => this.fonts = fonts;
 
@@ -42,8 +45,8 @@ public sealed class TextDrawer
         if (text.Length == 0 || size <= 0) return;
         size = Fit(text, rect, size);
         float lineHeight = size * LineSpacing;
-        float y = rect.Y + (rect.Height - lines.Count * lineHeight) / 2f + (lineHeight - size) / 2f;
-        for (int l = 0; l < lines.Count; l++)
+        float y = rect.Y + (rect.Height - lineCount * lineHeight) / 2f + (lineHeight - size) / 2f;
+        for (int l = 0; l < lineCount; l++)
         {
             var line = lines[l];
             float x = alignment switch
@@ -90,7 +93,7 @@ public sealed class TextDrawer
             bool cut = Layout(text, rect.Width, size);
             // A single line always has room: a label may be set in a box shorter than its line.
             int room = Math.Max(1, (int)(rect.Height / (size * LineSpacing) + 0.01f));
-            if (lines.Count <= room && !cut || size * FitStep < smallest) return size;
+            if (lineCount <= room && !cut || size * FitStep < smallest) return size;
             size *= FitStep;
         }
     }
@@ -99,7 +102,7 @@ public sealed class TextDrawer
     bool Layout(string text, float maxWidth, float size)
     {
         bool cut = false;
-        lines.Clear();
+        lineCount = 0;
         int lineStart = 0, i = 0;
         float width = 0;
         // The last place the line may break: where the line would end, where the next begins, and the
@@ -112,7 +115,7 @@ public sealed class TextDrawer
             int cp = rune.Value;
             if (cp == '\n')
             {
-                lines.Add(new Line(lineStart, i, width));
+                AddLine(new Line(lineStart, i, width));
                 i += used;
                 lineStart = i;
                 width = 0;
@@ -132,14 +135,14 @@ public sealed class TextDrawer
             {
                 if (breakEnd > lineStart)
                 {
-                    lines.Add(new Line(lineStart, breakEnd, widthAtEnd));
+                    AddLine(new Line(lineStart, breakEnd, widthAtEnd));
                     lineStart = breakNext;
                     width -= widthAtNext;
                 }
                 else
                 {
                     cut |= !IsWide(cp);
-                    lines.Add(new Line(lineStart, i, width));
+                    AddLine(new Line(lineStart, i, width));
                     lineStart = i;
                     width = 0;
                 }
@@ -155,8 +158,19 @@ public sealed class TextDrawer
             width += advance;
             i += used;
         }
-        lines.Add(new Line(lineStart, text.Length, width));
+        AddLine(new Line(lineStart, text.Length, width));
         return cut;
+    }
+
+    void AddLine(Line line)
+    {
+        if (lineCount == lines.Length)
+        {
+            var more = new Line[lines.Length * 2];
+            Array.Copy(lines, more, lineCount);
+            lines = more;
+        }
+        lines[lineCount++] = line;
     }
 
     // Japanese and other wide characters may break anywhere between them.
