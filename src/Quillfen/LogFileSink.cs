@@ -31,13 +31,22 @@ public sealed class LogFileSink : IDisposable
     static StreamWriter Open(string path) =>
         new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
 
+    // The level padded to one width. Written out, not formatted: formatting an enum runs code compiled
+    // at its first use, on the main thread before the window opens.
+    static string Padded(Log.Level level) => level switch
+    {
+        Log.Level.Warning => "Warning",
+        Log.Level.Error => "Error  ",
+        _ => "Info   ",
+    };
+
     /// <summary>Called by the log one line at a time (it holds its lock around the sinks).</summary>
     public void Write(Log.Level level, string text)
     {
 #pragma warning disable RS0030 // log lines carry the real time; it never reaches the game
         string stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
 #pragma warning restore RS0030
-        string line = $"{stamp} {level,-7} {text}";
+        string line = $"{stamp} {Padded(level)} {text}";
         try
         {
             // The stream appends, so its position is the file's length, earlier runs' lines included.

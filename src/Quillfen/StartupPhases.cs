@@ -9,9 +9,13 @@ namespace Quillfen;
 /// its own and reported as alongside, so the phases of the main thread still add up to the total.</summary>
 public static class StartupPhases
 {
+    // A class, not a tuple: the framework's list code over it then comes compiled ahead of time
+    // instead of being compiled on the main thread before the window opens.
+    sealed record Phase(string Name, double Ms);
+
     static readonly object gate = new();
-    static readonly List<(string Phase, double Ms)> marks = new();
-    static readonly List<(string Phase, double Ms)> alongside = new();
+    static readonly List<Phase> marks = new();
+    static readonly List<Phase> alongside = new();
     static long began, previous;
 
     public static void Begin()
@@ -30,7 +34,7 @@ public static class StartupPhases
         long now = Stopwatch.GetTimestamp();
         lock (gate)
         {
-            marks.Add((phase, Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds));
+            marks.Add(new Phase(phase, Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds));
             previous = now;
         }
     }
@@ -43,7 +47,7 @@ public static class StartupPhases
         public void Mark(string phase)
         {
             long now = Stopwatch.GetTimestamp();
-            lock (gate) alongside.Add((phase, Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds));
+            lock (gate) alongside.Add(new Phase(phase, Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds));
             previous = now;
         }
     }
@@ -72,7 +76,7 @@ public static class StartupPhases
             parts.Add(string.Format(c, "total {0:0.0} ms", total));
             var text = string.Join(", ", parts);
             if (alongside.Count == 0) return text;
-            return text + " (alongside: " + string.Join(", ", alongside.Select(a => string.Format(c, "{0} {1:0.0} ms", a.Phase, a.Ms))) + ")";
+            return text + " (alongside: " + string.Join(", ", alongside.Select(a => string.Format(c, "{0} {1:0.0} ms", a.Name, a.Ms))) + ")";
         }
     }
 }

@@ -6,7 +6,9 @@ public static class Log
 {
     public enum Level { Info, Warning, Error }
 
-    public readonly record struct Line(Level Level, string Text);
+    // A class: the framework's queue code over a struct of ours would be compiled on the main thread
+    // at the first line, before the window opens; over a class it comes compiled ahead of time.
+    public sealed record Line(Level Level, string Text);
 
     const int HistorySize = 2000;
     static readonly Queue<Line> history = new();
