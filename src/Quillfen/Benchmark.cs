@@ -79,10 +79,10 @@ public static class Benchmark
         if (ReplaySpeed.Measure(scene) is { } replay)
         {
             var disk = replay.OnDisk;
-            output.WriteLine(string.Format(c, "one-off replay:       {0:0.0} s of game in {1:0} ms past a start-up of {2:0} ms: {3:0}x real time (goal 1000x)",
+            output.WriteLine(string.Format(c, "one-off replay:       {0:0.0} s of game in {1:0.0} ms past the first frame, the rest of the process {2:0} ms: {3:0}x real time (goal 1000x; medians of fresh processes)",
                 replay.GameSeconds, disk.SimulationMs, disk.StartMs, replay.TimesRealTime(disk)));
             if (replay.InMemory is { } memory)
-                output.WriteLine(string.Format(c, "  data folder in memory: {0:0} ms: {1:0}x real time (its progress writes wait for no disk sync)",
+                output.WriteLine(string.Format(c, "  data folder in memory: {0:0.0} ms: {1:0}x real time (its progress writes wait for no disk sync)",
                     memory.SimulationMs, replay.TimesRealTime(memory)));
         }
         WriteWindowFigures(scene, output);

@@ -28,7 +28,8 @@ public sealed class CommandLine
         every mode takes --data-dir DIR (saves, log); window and headless take --replay and --seed;
         the window takes --cache-dir DIR (painted sprites kept between runs; default the user's cache folder)
         for the bench's own child runs: --figures (window: print "first drawn frame" once it is drawn and
-        "peak memory N" bytes at the end), --empty-window (open a bare window, draw a frame, same lines)
+        "peak memory N" bytes at the end; headless: print "simulated N ms", the frames after the first),
+        --empty-window (open a bare window, draw a frame, same lines)
         """;
 
     public RunMode Mode { get; private set; } = RunMode.Window;
@@ -41,7 +42,8 @@ public sealed class CommandLine
     public string? CacheDir { get; private set; }
     /// <summary>The window's size at opening, when asked for (--size WxH).</summary>
     public (int Width, int Height)? Size { get; private set; }
-    /// <summary>The window reports its first drawn frame and its peak memory on standard output (for the bench).</summary>
+    /// <summary>The window reports its first drawn frame and its peak memory on standard output, a headless
+    /// run the time its frames after the first took (for the bench).</summary>
     public bool Figures { get; private set; }
     /// <summary>The seed asked for; without one, window play takes a fresh seed and every other run 0.</summary>
     public int? Seed { get; private set; }
@@ -154,7 +156,7 @@ public sealed class CommandLine
         if (Mode == RunMode.Validate && (Scene != null || Frames != null || Replay != null))
             return "--validate takes only --data-dir";
         if (Mode == RunMode.Bench && Replay != null) return "bench takes --scene, --frames, --seed and --data-dir";
-        if (Figures && Mode != RunMode.Window) return "--figures needs the window";
+        if (Figures && Mode is not (RunMode.Window or RunMode.Headless)) return "--figures needs the window or --headless";
         if (CacheDir != null && Mode != RunMode.Window) return "--cache-dir needs the window";
         if (Mode == RunMode.EmptyWindow && (Scene != null || Frames != null || Replay != null || Size != null || Figures))
             return "--empty-window takes no other options";

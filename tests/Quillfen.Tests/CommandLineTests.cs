@@ -23,7 +23,7 @@ public sealed class CommandLineTests
     [InlineData("--headless", "bench", "--scene", "Sandbox")]
     [InlineData("--headless", "hints")]
     [InlineData("hints", "--scene", "Sandbox")]
-    [InlineData("--headless", "--scene", "Sandbox", "--figures")]
+    [InlineData("--validate", "--figures")]
     [InlineData("--empty-window", "--scene", "Sandbox")]
     [InlineData("--headless", "--scene", "Sandbox", "--data-dir", "")]
     [InlineData("--headless", "--scene", "Sandbox", "--data-dir", "  ")]

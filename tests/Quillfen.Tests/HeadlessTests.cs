@@ -83,6 +83,18 @@ public sealed class HeadlessTests : IDisposable
         Assert.Equal(10, OneJsonLine(run).GetProperty("frames").GetInt32());
     }
 
+    [Fact]
+    public void With_figures_a_run_also_says_how_long_its_frames_after_the_first_took()
+    {
+        using var run = ProgramRun.Start("--headless", "--scene", "Sandbox", "--frames", "30", "--figures");
+        Assert.Equal(0, run.ExitCode);
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal(30, JsonDocument.Parse(lines[0]).RootElement.GetProperty("frames").GetInt32());
+        Assert.Matches(@"^simulated \d+\.\d{3} ms$", lines[1]);
+        Assert.True(double.Parse(lines[1]["simulated ".Length..^" ms".Length], System.Globalization.CultureInfo.InvariantCulture) > 0, lines[1]);
+    }
+
     [Theory]
     [InlineData("""{ "not": "a list" }""", "a replay is a list of events")]
     [InlineData("""[{ "t": 1, "key": "Banana", "down": true }]""", "unknown key")]
