@@ -17,7 +17,11 @@ public sealed class InputState
     readonly bool[] pressedQueue = new bool[KeyCount];
     readonly bool[] releasedQueue = new bool[KeyCount];
     bool pointerHeld, pointerWasHeld, pointerPressQueued;
+    // Set by any change to the keys or pad buttons, cleared once the frame has taken it in: while it is
+    // clear, every key and button is as it was last frame and none went down or up.
     bool keysChanged;
+    // Keys and pad buttons held: most frames none is, and no action needs its bindings looked at.
+    int heldCount;
     readonly bool[] padHeld = new bool[PadCount];
     readonly bool[] padWasHeld = new bool[PadCount];
     readonly bool[] padPressedQueue = new bool[PadCount];
@@ -46,6 +50,7 @@ public sealed class InputState
     /// <summary>Held by any of its keys or pad buttons.</summary>
     public bool GetAction(InputAction action)
     {
+        if (heldCount == 0) return false;
         var keys = Bindings.KeysOf(action);
         for (int i = 0; i < keys.Count; i++)
             if (held[(int)keys[i]]) return true;
@@ -58,6 +63,7 @@ public sealed class InputState
     /// <summary>One of its keys or pad buttons went down this frame.</summary>
     public bool GetActionDown(InputAction action)
     {
+        if (!keysChanged) return false;
         var keys = Bindings.KeysOf(action);
         for (int i = 0; i < keys.Count; i++)
             if (GetKeyDown(keys[i])) return true;
@@ -70,7 +76,7 @@ public sealed class InputState
     /// <summary>The last of its keys and pad buttons was let go this frame.</summary>
     public bool GetActionUp(InputAction action)
     {
-        if (GetAction(action)) return false;
+        if (!keysChanged || GetAction(action)) return false;
         var keys = Bindings.KeysOf(action);
         for (int i = 0; i < keys.Count; i++)
             if (GetKeyUp(keys[i])) return true;
@@ -92,6 +98,7 @@ public sealed class InputState
         if (down) pressedQueue[(int)key] = true;
         else releasedQueue[(int)key] = true;
         held[(int)key] = down;
+        heldCount += down ? 1 : -1;
         keysChanged = true;
         if (down) LastDevice = InputDevice.Keyboard;
     }
@@ -132,6 +139,7 @@ public sealed class InputState
                 LastDevice = InputDevice.Pad;
             }
             padHeld[b] = down;
+            heldCount += down ? 1 : -1;
             keysChanged = true;
         }
     }

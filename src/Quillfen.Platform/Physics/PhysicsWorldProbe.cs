@@ -43,8 +43,15 @@ public sealed partial class PhysicsWorld
     /// Trigger areas are skipped; a ray that starts inside a collider hits it.</summary>
     public void Probe(Vector2 origin, float radius, Vector2 direction, ProbeTest[] tests, ProbeResult[] results)
     {
-        if (probeCircle.Radius != radius) probeCircle.Radius = radius;
         int count = tests.Length;
+        bool sameQuestions = NoteProbeGeometry(origin, radius, direction, tests) & NoteProbeMasks(tests);
+        if (!sameQuestions) probeAnsweredAt = -1;
+        else if (probeAnsweredAt == worldEdits)
+        {
+            Array.Copy(probeAnswered, results, count);
+            return;
+        }
+        if (probeCircle.Radius != radius) probeCircle.Radius = radius;
         if (probeRayBoxes.Length < count)
         {
             probeRayBoxes = new AABB[count];
@@ -66,12 +73,6 @@ public sealed partial class PhysicsWorld
             if (tests[i].RayMask != 0) probeOpen++;
         }
         if (probeOpen == 0) return;
-        bool sameQuestions = NoteProbeGeometry(origin, radius, dir, tests) & NoteProbeMasks(tests);
-        if (sameQuestions && probeAnsweredAt == worldEdits)
-        {
-            Array.Copy(probeAnswered, results, count);
-            return;
-        }
         probeRound++;
         probeTests = tests;
         probeResults = results;

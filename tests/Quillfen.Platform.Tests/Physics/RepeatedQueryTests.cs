@@ -96,6 +96,24 @@ public sealed class RepeatedQueryTests
     }
 
     [Fact]
+    public void A_probe_asking_nothing_after_one_that_found_something_finds_nothing()
+    {
+        using var files = new TestScenes();
+        files.Scene("Queries", "{\"objects\": [" + Block.Replace("[0, 0]", "[4, 0]") + "]}");
+        var session = files.Start("Queries");
+        session.RunFrames(3, Time.FixedStep);
+        Assert.Equal((true, true, true, true), Ask());
+        ProbeTest[] nothing = [new(0, 0, 0.6f)];
+        var answers = new ProbeResult[1];
+        for (int i = 0; i < 2; i++)
+        {
+            answers[0] = new ProbeResult { Overlaps = true, RayHits = true };
+            Physics2D.Probe(Spot, 0.4f, Down, nothing, answers);
+            Assert.Equal(default, answers[0]);
+        }
+    }
+
+    [Fact]
     public void A_repeated_query_no_longer_finds_a_collider_switched_off_or_moved_away()
     {
         using var files = new TestScenes();
