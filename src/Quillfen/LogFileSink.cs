@@ -40,23 +40,41 @@ public sealed class LogFileSink : IDisposable
         _ => "Info   ",
     };
 
-    /// <summary>Called by the log one line at a time (it holds its lock around the sinks).</summary>
+    /// <summary>Called by the log one line at a time (it holds its lock around the sinks). The line is
+    /// put together in a buffer kept for the next one, so a line (one per scene load) leaves no garbage.</summary>
     public void Write(Log.Level level, string text)
     {
+        string newLine = file?.NewLine ?? Environment.NewLine;
+        string padded = Padded(level);
+        int length = StampLength + 1 + padded.Length + 1 + text.Length + newLine.Length;
+        if (line.Length < length) line = new char[Math.Max(length, line.Length * 2)];
+        var into = line.AsSpan();
 #pragma warning disable RS0030 // log lines carry the real time; it never reaches the game
-        string stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
+        DateTime.UtcNow.TryFormat(into, out int at, "yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
 #pragma warning restore RS0030
-        string line = $"{stamp} {Padded(level)} {text}";
+        into[at++] = ' ';
+        padded.CopyTo(into[at..]);
+        at += padded.Length;
+        into[at++] = ' ';
+        text.CopyTo(into[at..]);
+        at += text.Length;
+        var withoutNewLine = into[..at];
+        newLine.CopyTo(into[at..]);
+        var whole = into[..(at + newLine.Length)];
         try
         {
             // The stream appends, so its position is the file's length, earlier runs' lines included.
-            if (file != null && GrowingFile.IsFull(file.BaseStream.Position, file.Encoding.GetByteCount(line) + file.NewLine.Length)) Rotate();
-            file?.WriteLine(line);
+            if (file != null && GrowingFile.IsFull(file.BaseStream.Position, file.Encoding.GetByteCount(whole))) Rotate();
+            file?.Write(whole);
         }
         catch (IOException) { }
         // Standard error carries warnings and errors; the file has everything.
-        if (level != Log.Level.Info) errors.WriteLine(line);
+        if (level != Log.Level.Info) errors.WriteLine(withoutNewLine);
     }
+
+    /// <summary>Characters of "yyyy-MM-ddTHH:mm:ss.fffZ".</summary>
+    const int StampLength = 24;
+    char[] line = new char[256];
 
     void Rotate()
     {

@@ -36,7 +36,8 @@ public sealed class GameObject
     internal bool IsMarkedForDestroy { get; set; }
     internal bool IsLive { get; set; }
     internal Runtime? Runtime { get; set; }
-    internal IReadOnlyList<Component> Components => components;
+    /// <summary>The list itself, so a foreach over it does not box an enumerator.</summary>
+    internal List<Component> Components => components;
 
     /// <summary>It has (or had) a rigid body or a collider: a move of it may need a physics push.
     /// Moved scenery without either is passed over without looking at its components.</summary>

@@ -20,7 +20,7 @@ public sealed class SceneCatalog : ISceneSource
         lock (rules) rules.Add(rule);
     }
 
-    public bool Exists(string name) => SceneLoader.IsSafeName(name) && File.Exists(Path.Combine(Loader.ScenesFolder, name + ".json"));
+    public bool Exists(string name) => SceneLoader.IsSafeName(name) && (Loader.KnownUnchanged(name) || File.Exists(Loader.SceneFile(name)));
 
     public GameObject? BuildPrefab(string name)
     {

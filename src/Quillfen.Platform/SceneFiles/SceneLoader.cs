@@ -32,11 +32,15 @@ public sealed partial class SceneLoader
     readonly string assetsFolder;
     readonly Physics.LayerSettings layers;
     readonly HashSet<string> filesRead = new();
+    readonly PackagedFilesWatch? watch;
 
-    public SceneLoader(string assetsFolder, Physics.LayerSettings layers)
+    public SceneLoader(string assetsFolder, Physics.LayerSettings layers) : this(assetsFolder, layers, PackagedFilesWatch.For(assetsFolder)) { }
+
+    internal SceneLoader(string assetsFolder, Physics.LayerSettings layers, PackagedFilesWatch? watch)
     {
         this.assetsFolder = assetsFolder;
         this.layers = layers;
+        this.watch = watch;
     }
 
     public string ScenesFolder => Path.Combine(assetsFolder, "scenes");
@@ -86,13 +90,18 @@ public sealed partial class SceneLoader
     /// <summary>Every file this loader has read so far.</summary>
     public IEnumerable<string> FilesRead => filesRead;
 
-    public static bool IsSafeName(string name) =>
-        name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+    public static bool IsSafeName(string name)
+    {
+        if (name.Length is 0 or > 64) return false;
+        foreach (char c in name)
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-')) return false;
+        return true;
+    }
 
     /// <summary>The root objects of a scene file, built but not live. Throws <see cref="SceneFileException"/>.</summary>
     public IReadOnlyList<GameObject> BuildScene(string name)
     {
-        var file = FileFor(ScenesFolder, "scenes", name);
+        var file = SceneFile(name);
         var build = TakeBuild();
         try
         {
@@ -130,18 +139,35 @@ public sealed partial class SceneLoader
         return Path.Combine(folder, name + ".json");
     }
 
-    // A prefab placed many times is found, and named in messages, by the same strings each time.
+    // A scene loaded again, or a prefab placed many times, is found and named in messages by the same
+    // strings each time.
+    readonly ConcurrentDictionary<string, string> sceneFiles = new();
     readonly ConcurrentDictionary<string, string> prefabFiles = new();
     readonly ConcurrentDictionary<string, string> displayNames = new();
+
+    /// <summary>The path of a scene's file. Throws <see cref="SceneFileException"/> for a name that is not safe.</summary>
+    internal string SceneFile(string name) =>
+        sceneFiles.TryGetValue(name, out var path) ? path : sceneFiles.GetOrAdd(name, FileFor(ScenesFolder, "scenes", name));
 
     string PrefabFile(string name) =>
         prefabFiles.TryGetValue(name, out var path) ? path : prefabFiles.GetOrAdd(name, FileFor(PrefabsFolder, "prefabs", name));
 
     string Display(string path) =>
-        displayNames.GetOrAdd(path, p => Path.GetRelativePath(Path.GetDirectoryName(assetsFolder.TrimEnd('/')) ?? assetsFolder, p));
+        displayNames.TryGetValue(path, out var shown) ? shown
+            : displayNames.GetOrAdd(path, Path.GetRelativePath(Path.GetDirectoryName(assetsFolder.TrimEnd('/')) ?? assetsFolder, path));
+
+    /// <summary>The scene's file was read by an earlier build and has not changed since.</summary>
+    internal bool KnownUnchanged(string name) => watch != null && ParsedFiles.Unchanged(SceneFile(name), watch.Changes) != null;
 
     JsonDocument Parse(string path)
     {
+        // Read before looking on disk: a change made meanwhile counts after it, so it is looked at again.
+        long changes = watch?.Changes ?? -1;
+        if (ParsedFiles.Unchanged(path, changes) is { } known)
+        {
+            filesRead.Add(path);
+            return known;
+        }
         var info = new FileInfo(path);
         if (!info.Exists)
             throw new SceneFileException(Display(path), null, null, Directory.Exists(path) ? "it is a folder, not a file" : "no such file");
@@ -151,7 +177,7 @@ public sealed partial class SceneLoader
         {
             if (info.Length > MaxFileBytes)
                 throw new SceneFileException(Display(path), null, null, $"a scene or prefab file may hold at most {MaxFileBytes / (1024 * 1024)} MiB");
-            document = ParsedFiles.Find(path, info);
+            document = ParsedFiles.Find(path, info, changes);
             text = document == null ? File.ReadAllText(path) : "";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -168,7 +194,7 @@ public sealed partial class SceneLoader
         {
             throw new SceneFileException(Display(path), null, null, $"not valid JSON: {ex.Message}");
         }
-        ParsedFiles.Keep(path, info, document);
+        ParsedFiles.Keep(path, info, document, changes);
         return document;
     }
 
