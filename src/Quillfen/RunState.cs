@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Microsoft.Data.Sqlite;
+using Quillfen.Platform.Storage;
 
 namespace Quillfen;
 
@@ -17,28 +17,14 @@ public static class RunState
         return Convert.ToHexStringLower(hash.GetHashAndReset());
     }
 
-    // Read through a connection of its own, so the store's reading rules (defaults for damaged
-    // values) do not hide what is really there.
     static void AddStore(IncrementalHash hash, string storePath)
     {
         if (!File.Exists(storePath)) return;
         try
         {
-            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = storePath,
-                Mode = SqliteOpenMode.ReadOnly,
-                Pooling = false,
-            }.ToString());
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT key, kind, int_value, text_value FROM settings ORDER BY key";
-            using var rows = command.ExecuteReader();
-            while (rows.Read())
-                for (int column = 0; column < 4; column++)
-                    AddField(hash, rows.IsDBNull(column) ? null : Convert.ToString(rows.GetValue(column), System.Globalization.CultureInfo.InvariantCulture));
+            StoreFileFields.Read(storePath, field => AddField(hash, field));
         }
-        catch (SqliteException e)
+        catch (StoreFileException e)
         {
             Log.Error($"The run's state leaves out the store {storePath}: {e.Message}");
         }

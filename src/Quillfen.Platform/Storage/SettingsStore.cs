@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Microsoft.Data.Sqlite;
 using Quillfen.Platform.Services;
 
 namespace Quillfen.Platform.Storage;
@@ -134,7 +133,7 @@ public sealed class SettingsStore : IDisposable
             }
             Log.Error($"Progress file {path} is not readable ({e.Message}); moved it to {aside} and started a fresh store");
         }
-        catch (SqliteException e)
+        catch (StoreFileException e)
         {
             problem = OpenProblem(path, e);
             return null;
@@ -144,14 +143,14 @@ public sealed class SettingsStore : IDisposable
         {
             return SettingsDatabase.Open(path);
         }
-        catch (Exception e) when (e is UnreadableStoreException or SqliteException)
+        catch (Exception e) when (e is UnreadableStoreException or StoreFileException)
         {
             problem = $"a fresh {path} cannot be started: {e.Message}";
             return null;
         }
     }
 
-    static string OpenProblem(string path, SqliteException e) => e.SqliteErrorCode == SettingsDatabase.SqliteBusy
+    static string OpenProblem(string path, StoreFileException e) => e.Code == SettingsDatabase.SqliteBusy
         ? $"{path} is locked by another program ({e.Message})"
         : $"cannot open {path}: {e.Message}";
 
@@ -245,7 +244,7 @@ public sealed class SettingsStore : IDisposable
             {
                 return database.Read(key);
             }
-            catch (SqliteException e)
+            catch (StoreFileException e)
             {
                 Log.Error($"Progress store cannot read {key}: {e.Message}");
                 unreadable = true;
@@ -294,7 +293,7 @@ public sealed class SettingsStore : IDisposable
         {
             return database!.Read(key) == value;
         }
-        catch (SqliteException)
+        catch (StoreFileException)
         {
             return false;   // the write goes ahead and meets the file's trouble itself
         }
@@ -309,7 +308,7 @@ public sealed class SettingsStore : IDisposable
             database!.Write(unsaved);
             unsaved.Clear();
         }
-        catch (SqliteException e)
+        catch (StoreFileException e)
         {
             retryAt = clock.Now + RetryAfter;
             Log.Error($"Progress store refused writing {string.Join(", ", unsaved.Keys)}: {e.Message}; {unsaved.Count} value(s) kept and written again later");
