@@ -23,6 +23,7 @@ public static class DesktopHost
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
+        NativeHeap.MapLargeBlocks();
         var claim = DataFolderClaim.Take(line, errors, out var folderInUse);
         // A copy started from the desktop has no terminal to read the refusal in: the window says it.
         if (claim == null) return RefuseSecondCopy(line, folderInUse!, errors);
