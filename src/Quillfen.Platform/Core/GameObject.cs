@@ -45,7 +45,9 @@ public sealed class GameObject
 
     void NoteBodyPart(Component component)
     {
-        if (component is Physics.Rigidbody2D or Physics.Collider2D) HasBodyParts = true;
+        if (component is not (Physics.Rigidbody2D or Physics.Collider2D)) return;
+        HasBodyParts = true;
+        Transform.NoteBodyPartsBelow();
     }
 
     /// <summary>Its behaviours with a contact or trigger callback, in component order (made when the

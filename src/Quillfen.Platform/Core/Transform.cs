@@ -48,6 +48,17 @@ public sealed class Transform
     /// <summary>The physics world's mark that it has noted this transform's change.</summary>
     internal long movedRound;
 
+    /// <summary>A rigid body or collider is (or was) at or below this transform. Set on every ancestor
+    /// of such an object, and on the new ancestors of a subtree moved under another parent, so a
+    /// moved transform without it has nothing below it for physics to look at.</summary>
+    internal bool MayHoldBodyParts { get; private set; }
+
+    internal void NoteBodyPartsBelow()
+    {
+        // An ancestor already marked has its own ancestors marked.
+        for (var t = this; t != null && !t.MayHoldBodyParts; t = t.parent) t.MayHoldBodyParts = true;
+    }
+
     /// <summary>The newest stamp taken so far by any transform.</summary>
     internal static long LatestStamp => System.Threading.Interlocked.Read(ref stamps);
 
@@ -114,6 +125,7 @@ public sealed class Transform
         parent = newParent;
         if (parent != null) parent.children.Add(this);
         else GameObject.Runtime?.AddRoot(GameObject);
+        if (MayHoldBodyParts) parent?.NoteBodyPartsBelow();
 
         if (keepWorldPlacement)
         {
@@ -191,5 +203,6 @@ public sealed class Transform
     {
         parent = newParent;
         parent?.children.Add(this);
+        if (MayHoldBodyParts) parent?.NoteBodyPartsBelow();
     }
 }

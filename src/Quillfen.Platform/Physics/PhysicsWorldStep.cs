@@ -98,9 +98,11 @@ public sealed partial class PhysicsWorld
     }
 
     // Only hosts below a transform that game code changed since the last pull can need a push: the
-    // others are not visited, however many the level holds.
+    // others are not visited, however many the level holds, nor is scenery with no body or collider
+    // below it.
     void FlagHostsBelow(Transform top)
     {
+        if (!top.MayHoldBodyParts) return;
         walk.Add(top);
         while (walk.Count > 0)
         {
@@ -115,7 +117,9 @@ public sealed partial class PhysicsWorld
                     else if (components[i] is Collider2D { host: { } shape }) FlagPush(shape);
                 }
             }
-            if (t.Children.Count > 0) walk.AddRange(t.Children);
+            var children = t.Children;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].MayHoldBodyParts) walk.Add(children[i]);
         }
     }
 
