@@ -158,8 +158,7 @@ public sealed class FontSet : IDisposable
         foreach (var face in faces)
         {
             var font = face.Font;
-            font.Texture = LoadTextureFromImage(face.Atlas);
-            UnloadImage(face.Atlas);
+            font.Texture = UploadAtlas(face.Atlas);
             if (font.Texture.Id == 0)
             {
                 Log.Error($"Font file {face.File} could not be loaded");
@@ -175,6 +174,44 @@ public sealed class FontSet : IDisposable
             Log.Error("No font could be loaded: texts use raylib's built-in font (ASCII only)");
             fallback = GetFontDefault();
         }
+    }
+
+    // The atlas holds coverage alone: read as alpha over white where GL lets it, else widened to
+    // raylib's grey-and-alpha pixels (grey always white), the same picture either way.
+    static unsafe Texture2D UploadAtlas(Image coverage)
+    {
+        var texture = LoadTextureFromImage(coverage);
+        if (texture.Id != 0 && !AlphaSwizzle.Apply(texture.Id))
+        {
+            UnloadTexture(texture);
+            int pixels = coverage.Width * coverage.Height;
+            var pairs = (byte*)MemAlloc((uint)(2 * pixels));
+            var alpha = (byte*)coverage.Data;
+            for (int i = 0; i < pixels; i++)
+            {
+                pairs[2 * i] = 255;
+                pairs[2 * i + 1] = alpha[i];
+            }
+            var widened = new Image { Data = pairs, Width = coverage.Width, Height = coverage.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = LoadTextureFromImage(widened);
+            UnloadImage(widened);
+        }
+        UnloadImage(coverage);
+        return texture;
+    }
+
+    // raylib's atlas is grey and alpha, its grey always white: only the alpha, the glyphs' coverage,
+    // is kept, one byte a pixel.
+    static unsafe Image CoverageOnly(Image atlas)
+    {
+        if (atlas.Data == null) return atlas;
+        int pixels = atlas.Width * atlas.Height;
+        var alpha = (byte*)MemAlloc((uint)pixels);
+        var pairs = (byte*)atlas.Data;
+        for (int i = 0; i < pixels; i++) alpha[i] = pairs[2 * i + 1];
+        var coverage = new Image { Data = alpha, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        UnloadImage(atlas);
+        return coverage;
     }
 
     static byte[]? ReadFace(string file)
@@ -212,7 +249,7 @@ public sealed class FontSet : IDisposable
             UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        return new RasterisedFace(file, font, atlas, has);
+        return new RasterisedFace(file, font, CoverageOnly(atlas), has);
     }
 
     // raylib keeps a glyph for every codepoint asked for; one the file lacks has no picture and no
