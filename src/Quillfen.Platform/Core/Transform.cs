@@ -62,7 +62,18 @@ public sealed class Transform
     /// <summary>The newest stamp taken so far by any transform.</summary>
     internal static long LatestStamp => System.Threading.Interlocked.Read(ref stamps);
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            // Put back where it is, an object with nothing physical at or below it changes nothing:
+            // only physics reads the stamps, and only of transforms at or above a body or collider.
+            if (!MayHoldBodyParts && SameBits(value, localPosition)) return;
+            localPosition = value;
+            Touch();
+        }
+    }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = value; Touch(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
 
@@ -75,9 +86,51 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
-        set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        get
+        {
+            if (parent == null) return localPosition;
+            long stamp = HierarchyVersion, edits = structureEdits;
+            if (stamp != readStamp || edits != readEdits)
+            {
+                readWorld = parent.TransformPoint(localPosition);
+                readStamp = stamp;
+                readEdits = edits;
+            }
+            return readWorld;
+        }
+        set
+        {
+            if (parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            long edits = structureEdits;
+            if (HierarchyVersion != placedStamp || edits != placedEdits || !SameBits(value, placedWorld))
+            {
+                placedWorld = value;
+                placedLocal = parent.InverseTransformPoint(value);
+            }
+            LocalPosition = placedLocal;
+            placedStamp = HierarchyVersion;
+            placedEdits = edits;
+        }
     }
+
+    // The world position read last and the place set last with the local position it came to, each
+    // with the chain's newest stamp and the count of stampless parent changes they were worked out
+    // under: while neither moved on, the same read or the same placement has the same answer, and a
+    // resting camera or scenery is read and placed every frame.
+    Vector3 readWorld, placedWorld, placedLocal;
+    long readStamp = -1, readEdits, placedStamp = -1, placedEdits;
+
+    // Counts parents taken or left without a stamp (objects being built, adopted or destroyed).
+    static long structureEdits;
+
+    static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     public Quaternion Rotation
     {
@@ -197,10 +250,12 @@ public sealed class Transform
     {
         if (parent != null) parent.children.Remove(this);
         parent = null;
+        System.Threading.Interlocked.Increment(ref structureEdits);
     }
 
     internal void InitialParent(Transform? newParent)
     {
+        System.Threading.Interlocked.Increment(ref structureEdits);
         parent = newParent;
         parent?.children.Add(this);
         if (MayHoldBodyParts) parent?.NoteBodyPartsBelow();
