@@ -105,7 +105,8 @@ public static class SettingsArrays
     {
         if (Store.Contains(key)) return ReadIntArray(key);
         var values = new int[Math.Max(0, defaultSize)];
-        Array.Fill(values, defaultValue);
+        // Not Array.Fill: its int form has no ahead-of-time code and would be compiled at a win.
+        for (int i = 0; i < values.Length; i++) values[i] = defaultValue;
         return values;
     }
 

@@ -28,7 +28,9 @@ internal sealed class ProbeAnswers
         Touches = Unknown;
         HoldsStart = Unknown;
         if (RayHits.Length < rays) RayHits = new sbyte[rays];
-        Array.Fill(RayHits, Unknown);
+        // A loop rather than Array.Fill: the framework's fill over sbyte has no ahead-of-time code and
+        // would be compiled at the first step of every fresh process.
+        for (int i = 0; i < RayHits.Length; i++) RayHits[i] = Unknown;
     }
 
     public bool Holds(ATransform pose, long geometry, long shapeEdits) =>

@@ -7,7 +7,8 @@ public static class AtomicFile
     /// <summary>True when the file is in place; a failure is logged and leaves no temporary file.</summary>
     public static bool Write(string path, ReadOnlySpan<byte> content)
     {
-        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+        // A random name of the system's own (formatting a Guid compiles vector code at its first use).
+        var temporary = $"{path}.{Path.GetRandomFileName()}.tmp";
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
