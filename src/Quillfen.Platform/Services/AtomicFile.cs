@@ -1,7 +1,10 @@
 namespace Quillfen.Platform.Services;
 
 /// <summary>Writes a file so that readers see either the old content or the whole new one: the
-/// bytes go to a temporary name beside it, which is then renamed over the target.</summary>
+/// bytes go to a temporary name beside it, which is then renamed over the target. It is for pictures
+/// (the share capture, a requested screenshot), which are taken again rather than kept: the write does
+/// not wait for the disk, so a capture at a level's end costs the frame no disk sync, and a power cut
+/// may leave the newest picture lost or empty.</summary>
 public static class AtomicFile
 {
     /// <summary>True when the file is in place; a failure is logged and leaves no temporary file.</summary>
@@ -14,10 +17,7 @@ public static class AtomicFile
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null) Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
-            {
                 stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
             File.Move(temporary, path, overwrite: true);
             return true;
         }
