@@ -42,7 +42,9 @@ public sealed class Transform
     void Touch()
     {
         version = System.Threading.Interlocked.Increment(ref stamps);
-        GameObject.Runtime?.Physics.NoteMoved(this);
+        // Physics looks below a moved transform for bodies and colliders to push: scenery without
+        // any has nothing to show it. (One made below it later is built where it then is.)
+        if (MayHoldBodyParts) GameObject.Runtime?.Physics.NoteMoved(this);
     }
 
     /// <summary>The physics world's mark that it has noted this transform's change.</summary>

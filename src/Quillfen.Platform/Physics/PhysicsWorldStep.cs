@@ -169,8 +169,10 @@ public sealed partial class PhysicsWorld
     }
 
     // Every world takes its rounds from one counter, so a mark left by one world never matches another's.
+    // Only a transform noted in this round carries its mark: with none noted, the round can go on.
     void ForgetMoves()
     {
+        if (moved.Count == 0) return;
         moved.Clear();
         moveRound = Interlocked.Increment(ref moveRounds);
     }
