@@ -5,6 +5,19 @@ public sealed partial class Runtime
 {
     readonly List<GameObject> activationBuffer = new();
 
+    // Lists for walks over a tree of objects, kept for the next walk: a scene's teardown walks every
+    // root twice, and lists made anew for each were much of what a small scene's load allocated. A walk
+    // may start another (a callback destroying or activating objects), so each takes its own.
+    readonly Stack<List<GameObject>> spareWalks = new();
+
+    List<GameObject> TakeWalk() => spareWalks.TryPop(out var list) ? list : new List<GameObject>();
+
+    void PutBack(List<GameObject> walk)
+    {
+        walk.Clear();
+        spareWalks.Push(walk);
+    }
+
     /// <summary>While a scene is torn down, destroyed objects leave <see cref="objects"/> all at once
     /// afterwards (look-ups skip destroyed objects meanwhile).</summary>
     bool tearingDown;
@@ -13,7 +26,7 @@ public sealed partial class Runtime
     /// (bodies and colliders first, then Awake and OnEnable of each behaviour in order).</summary>
     public void Adopt(GameObject root, Transform? parent = null)
     {
-        var list = new List<GameObject>();
+        var list = TakeWalk();
         Collect(root, list);
         foreach (var o in list)
         {
@@ -28,6 +41,7 @@ public sealed partial class Runtime
         if (parent != null) root.Transform.InitialParent(parent);
         else roots.Add(root);
         foreach (var o in list) o.IsLive = true;
+        PutBack(list);
         if (root.ActiveInHierarchy) PropagateActivation(root, true);
     }
 
@@ -35,7 +49,7 @@ public sealed partial class Runtime
     /// so every Awake sees the whole file.</summary>
     public void AdoptAll(IReadOnlyList<GameObject> sceneRoots)
     {
-        var all = new List<GameObject>();
+        var all = TakeWalk();
         foreach (var r in sceneRoots) Collect(r, all);
         // Indexed: a foreach over the read-only list would box an enumerator for every object.
         foreach (var o in all)
@@ -53,6 +67,7 @@ public sealed partial class Runtime
         }
         foreach (var r in sceneRoots) roots.Add(r);
         foreach (var o in all) o.IsLive = true;
+        PutBack(all);
 
         activationBuffer.Clear();
         foreach (var r in sceneRoots)
@@ -100,7 +115,7 @@ public sealed partial class Runtime
 
     internal void PropagateActivation(GameObject root, bool nowActive)
     {
-        var list = new List<GameObject>();
+        var list = TakeWalk();
         CollectActive(root, list);
         if (nowActive)
         {
@@ -119,6 +134,7 @@ public sealed partial class Runtime
                 foreach (var c in o.Components)
                     if (c is not Behaviour) c.OnHierarchyDeactivated();
         }
+        PutBack(list);
     }
 
     static void ActivatePlatformParts(GameObject o)
@@ -199,7 +215,7 @@ public sealed partial class Runtime
     {
         if (o.IsDestroyed) return;
         if (o.IsLive && o.ActiveInHierarchy) PropagateActivation(o, false);
-        var list = new List<GameObject>();
+        var list = TakeWalk();
         Collect(o, list);
         foreach (var item in list)
         {
@@ -227,6 +243,7 @@ public sealed partial class Runtime
             item.IsLive = false;
             if (!tearingDown) objects.Remove(item);
         }
+        PutBack(list);
         if (o.Transform.Parent == null) roots.Remove(o);
         o.Transform.DetachForDestroy();
     }
@@ -302,8 +319,11 @@ public sealed partial class Runtime
         tearingDown = true;
         try
         {
-            foreach (var root in roots.ToArray())
+            var current = TakeWalk();
+            current.AddRange(roots);
+            foreach (var root in current)
                 if (!root.IsPersistent) DestroyNow(root);
+            PutBack(current);
         }
         finally { tearingDown = false; }
         // Taken out in one pass: removing each from near the front of the list moved all the rest.

@@ -19,7 +19,8 @@ public sealed partial class PhysicsWorld
 {
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
-    World world;
+    // Made when the first body needs it: a scene without bodies (a menu) never makes one.
+    World? world;
     readonly LayerSettings layers;
     readonly List<BodyHost> hosts = new();
     // The dynamic and kinematic ones, in the same order: the pull visits only these.
@@ -38,7 +39,6 @@ public sealed partial class PhysicsWorld
     public PhysicsWorld(LayerSettings layers)
     {
         this.layers = layers;
-        world = NewWorld();
         QueryCallback = OnQueryFixture;
         RayCallback = OnRayProxy;
         ProbeCallback = OnProbeProxy;
@@ -48,8 +48,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The library's own step on this world, without the push, pull and contact delivery
     /// around it: the yardstick the bench holds a frame against.</summary>
-    public void StepLibraryOnly(float dt) => world.Step(dt);
+    public void StepLibraryOnly(float dt) => world?.Step(dt);
     public int BodyCount => hosts.Count;
+
+    /// <summary>The library's world, made at first use. A world stepped while empty differs from a new
+    /// one only in the step length it remembers, which scales only impulses carried over from earlier
+    /// steps: none exist before the first body, so making it late steps the same.</summary>
+    World Library => world ??= NewWorld();
 
     World NewWorld()
     {
@@ -63,7 +68,7 @@ public sealed partial class PhysicsWorld
     internal void ResetIfEmpty()
     {
         if (hosts.Count > 0) return;
-        world = NewWorld();
+        world = null;
         NoteEdit();
         ForgetMoves();
         pushPending.Clear();
@@ -80,7 +85,7 @@ public sealed partial class PhysicsWorld
     {
         if (rb.host != null) return;
         var o = rb.GameObject;
-        var body = world.CreateBody(ToA(o.Transform.Position), Radians(o.Transform.Angle), ToLibraryKind(rb.BodyType));
+        var body = Library.CreateBody(ToA(o.Transform.Position), Radians(o.Transform.Angle), ToLibraryKind(rb.BodyType));
         body.SleepingAllowed = false;
         body.LinearDamping = rb.LinearDrag;
         body.AngularDamping = rb.AngularDrag;
@@ -104,7 +109,7 @@ public sealed partial class PhysicsWorld
         NoteEdit();
         foreach (var c in host.Colliders.ToArray()) DetachCollider(c);
         RemoveJointsOf(host);
-        world.Remove(host.Body);
+        world!.Remove(host.Body);
         hosts.Remove(host);
         host.Removed = true;
         movingStale = true;
@@ -206,7 +211,7 @@ public sealed partial class PhysicsWorld
         c.host = null;
         if (host.Rigidbody == null && host.Colliders.Count == 0)
         {
-            world.Remove(host.Body);
+            world!.Remove(host.Body);
             hosts.Remove(host);
             host.Removed = true;
             movingStale = true;
@@ -224,7 +229,7 @@ public sealed partial class PhysicsWorld
         }
         var owner = c.GameObject;
         if (implicitHosts.TryGetValue(owner, out var existing)) return existing;
-        var body = world.CreateBody(ToA(owner.Transform.Position), Radians(owner.Transform.Angle), BodyType.Static);
+        var body = Library.CreateBody(ToA(owner.Transform.Position), Radians(owner.Transform.Angle), BodyType.Static);
         NoteEdit();
         var host = new BodyHost(this, body, owner, null, hostOrders++);
         body.Tag = host;
@@ -276,7 +281,7 @@ public sealed partial class PhysicsWorld
     {
         pendingJoints.Remove(j);
         if (j.joint == null) return;
-        world.Remove(j.joint);
+        world!.Remove(j.joint);
         j.joint = null;
         joints.Remove(j);
     }
@@ -307,7 +312,7 @@ public sealed partial class PhysicsWorld
             else other = AnchorBody();
             var anchor = own.Body.Position;
             var weld = new WeldJoint(own.Body, other, anchor, anchor, true);
-            world.Add(weld);
+            Library.Add(weld);
             j.joint = weld;
             joints.Add(j);
             pendingJoints.RemoveAt(i);
@@ -318,7 +323,7 @@ public sealed partial class PhysicsWorld
 
     Body AnchorBody()
     {
-        if (anchorBody == null || anchorBody.World != world) anchorBody = world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        if (anchorBody == null || anchorBody.World != world) anchorBody = Library.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         return anchorBody;
     }
 

@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
         probeRound++;
         probeTests = tests;
         probeResults = results;
-        world.ContactManager.BroadPhase.Query(ProbeCallback, ref box);
+        world?.ContactManager.BroadPhase.Query(ProbeCallback, ref box);
         probeTests = [];
         probeResults = [];
         ForgetUnseenCandidates();
@@ -153,7 +153,7 @@ public sealed partial class PhysicsWorld
 
     bool OnProbeProxy(int proxyId)
     {
-        var broadPhase = world.ContactManager.BroadPhase;
+        var broadPhase = world!.ContactManager.BroadPhase;
         var proxy = broadPhase.GetProxy(proxyId);
         var fixture = proxy.Fixture;
         if (fixture.IsSensor || fixture.Tag is not Collider2D c) return true;

@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
         queryMode = mode;
         queryMask = mask;
         queryResult = null;
-        world.QueryAABB(QueryCallback, ref box);
+        world?.QueryAABB(QueryCallback, ref box);
         var result = queryResult;
         queryResult = null;
         return result;
@@ -120,7 +120,7 @@ public sealed partial class PhysicsWorld
         queryMask = layerMask;
         rayResult = null;
         rayFraction = 1f;
-        world.ContactManager.BroadPhase.RayCast(RayCallback, ref input);
+        world?.ContactManager.BroadPhase.RayCast(RayCallback, ref input);
         if (rayResult == null) return default;
         var hit = new RaycastHit2D(rayResult, FromA(rayPoint), FromA(rayNormal), rayFraction * distance);
         rayResult = null;
@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld
     // and ends the walk.
     float OnRayProxy(ref RayCastInput input, int proxyId)
     {
-        var proxy = world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var proxy = world!.ContactManager.BroadPhase.GetProxy(proxyId);
         var fixture = proxy.Fixture;
         if (fixture.IsSensor || fixture.Tag is not Collider2D c || (queryMask & (1 << c.GameObject.Layer)) == 0) return -1f;
         if (fixture.TestPoint(ref input.Point1))

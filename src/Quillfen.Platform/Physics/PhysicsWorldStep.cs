@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld
         stepCount++;
         BuildPendingJoints();
         Push(dt);
-        world.Step(dt);
+        world?.Step(dt);
         Pull();
         AddStays();
     }
