@@ -101,9 +101,13 @@ public static class Benchmark
         }
         var c = CultureInfo.InvariantCulture;
         var w = WindowFigures.Measure(scene);
-        if (w.GameBytes is { } game && w.EmptyBytes is { } empty)
-            output.WriteLine(string.Format(c, "window memory:        {0:0.0} MB peak playing {1} for {2} frames against {3:0.0} MB for an empty window: {4:0.00}x (goal {5:0} MB: {6})",
-                game / 1e6, scene, WindowFigures.LevelFrames, empty / 1e6, game / empty, MemoryGoalBytes / 1e6, game <= MemoryGoalBytes ? "met" : "not met"));
+        if (w.GameBytes is { } game && w.KeptGameBytes is { } keptGame && w.EmptyBytes is { } empty)
+        {
+            output.WriteLine(string.Format(c, "window memory:        {0:0.0} MB peak playing {1} for {2} frames, its sprites read from the cache an earlier start kept, against {3:0.0} MB for an empty window: {4:0.00}x (goal {5:0} MB: {6})",
+                keptGame / 1e6, scene, WindowFigures.LevelFrames, empty / 1e6, keptGame / empty, MemoryGoalBytes / 1e6, keptGame <= MemoryGoalBytes ? "met" : "not met"));
+            output.WriteLine(string.Format(c, "  first start:        {0:0.0} MB with an empty sprite cache (every sprite painted, then written to it): {1:0.00}x (goal {2:0} MB: {3})",
+                game / 1e6, game / empty, MemoryGoalBytes / 1e6, game <= MemoryGoalBytes ? "met" : "not met"));
+        }
         else output.WriteLine("window memory:        not measured: no window child reported its peak memory");
         if (w.MenuMs is { } menu && w.KeptMenuMs is { } kept && w.EmptyMs is { } bare)
         {

@@ -10,7 +10,7 @@ namespace Quillfen;
 /// is the yardstick), best of a few tries, so the figures are the game process's own, not the
 /// display server's. Each try's children keep painted sprites in a cache folder of their own: the menu
 /// starts once with it empty (a first start: every sprite painted) and once more with what that start
-/// kept (a later start); the level is played from an empty one.</summary>
+/// kept (a later start), and the level is played so too.</summary>
 public static class WindowFigures
 {
     const int Tries = 3;
@@ -20,7 +20,7 @@ public static class WindowFigures
     const string MenuScene = "MenuScreen";
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    public readonly record struct Result(double? GameBytes, double? EmptyBytes, double? MenuMs, double? KeptMenuMs, double? EmptyMs);
+    public readonly record struct Result(double? GameBytes, double? KeptGameBytes, double? EmptyBytes, double? MenuMs, double? KeptMenuMs, double? EmptyMs);
 
     readonly record struct Child(double? FirstFrameMs, double? PeakBytes);
 
@@ -36,7 +36,7 @@ public static class WindowFigures
     public static Result Measure(string levelScene)
     {
         var program = BenchChild.Program!;
-        double? gameBytes = null, emptyBytes = null, menuMs = null, keptMenuMs = null, emptyMs = null;
+        double? gameBytes = null, keptGameBytes = null, emptyBytes = null, menuMs = null, keptMenuMs = null, emptyMs = null;
         for (int i = 0; i < Tries; i++)
         {
             var empty = Run(program, ["--empty-window"]);
@@ -45,15 +45,18 @@ public static class WindowFigures
             var keptMenu = Run(program, ["--scene", MenuScene, "--frames", "1", "--figures", "--cache-dir", cache]);
             BenchChild.Remove(cache);
             var levelCache = NewCacheFolder();
-            var level = Run(program, ["--scene", levelScene, "--frames", LevelFrames.ToString(CultureInfo.InvariantCulture), "--figures", "--cache-dir", levelCache]);
+            string[] play = ["--scene", levelScene, "--frames", LevelFrames.ToString(CultureInfo.InvariantCulture), "--figures", "--cache-dir", levelCache];
+            var level = Run(program, play);
+            var keptLevel = Run(program, play);
             BenchChild.Remove(levelCache);
             emptyMs = Least(emptyMs, empty.FirstFrameMs);
             emptyBytes = Least(emptyBytes, empty.PeakBytes);
             menuMs = Least(menuMs, menu.FirstFrameMs);
             keptMenuMs = Least(keptMenuMs, keptMenu.FirstFrameMs);
             gameBytes = Least(gameBytes, level.PeakBytes);
+            keptGameBytes = Least(keptGameBytes, keptLevel.PeakBytes);
         }
-        return new Result(gameBytes, emptyBytes, menuMs, keptMenuMs, emptyMs);
+        return new Result(gameBytes, keptGameBytes, emptyBytes, menuMs, keptMenuMs, emptyMs);
     }
 
     static string NewCacheFolder() => Path.Combine(Path.GetTempPath(), "quillfen-bench-cache-" + Guid.NewGuid().ToString("N"));

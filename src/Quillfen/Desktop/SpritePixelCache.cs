@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.MemoryMappedFiles;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -146,46 +147,39 @@ public sealed class SpritePixelCache
         return false;
     }
 
-    /// <summary>Keeps the pixels of a painted target (read back from the graphics driver a few rows at
-    /// a time, so no copy of the whole picture is ever held); once a write has failed, nothing more is
-    /// tried.</summary>
-    public void Write(Key key, RenderTexture2D painted)
+    /// <summary>Keeps the pixels of a painted target, read back from the graphics driver straight into
+    /// the file mapped in memory: no buffer of ours or the driver's outlives the write (read a few rows
+    /// at a time, the driver kept a copy of the whole picture; read into a buffer, the allocator kept
+    /// the buffer's pages). Once a write has failed, nothing more is tried.</summary>
+    public unsafe void Write(Key key, RenderTexture2D painted)
     {
         if (!writable) return;
         var temp = key.File + "." + Environment.ProcessId + ".tmp";
+        int pixelBytes = 4 * key.Width * key.Height;
         try
         {
             Directory.CreateDirectory(folder);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            using (var file = MemoryMappedFile.CreateFromFile(temp, FileMode.Create, null, FixedHeaderBytes + key.Stamp.Length + pixelBytes, MemoryMappedFileAccess.ReadWrite))
+            using (var view = file.CreateViewAccessor())
             {
-                // The checksum is known only at the end: the fixed header is written last.
-                file.Position = FixedHeaderBytes;
-                file.Write(key.Stamp);
-                strip ??= new byte[StripBytes];
-                int rowBytes = 4 * key.Width;
-                int rows = Math.Max(1, StripBytes / rowBytes);
-                uint sum = uint.MaxValue;
-                Rlgl.EnableFramebuffer(painted.Id);
+                byte* at = null;
+                view.SafeMemoryMappedViewHandle.AcquirePointer(ref at);
                 try
                 {
-                    for (int y = 0; y < key.Height; y += rows)
-                    {
-                        int n = Math.Min(rows, key.Height - y);
-                        var part = strip.AsSpan(0, n * rowBytes);
-                        driver.ReadRows(y, key.Width, n, part);
-                        sum = Checksum(sum, part);
-                        file.Write(part);
-                    }
+                    at += view.PointerOffset;
+                    var header = new Span<byte>(at, FixedHeaderBytes);
+                    var body = new Span<byte>(at + FixedHeaderBytes + key.Stamp.Length, pixelBytes);
+                    key.Stamp.CopyTo(new Span<byte>(at + FixedHeaderBytes, key.Stamp.Length));
+                    Rlgl.EnableFramebuffer(painted.Id);
+                    try { driver.ReadRows(0, key.Width, key.Height, body); }
+                    finally { Rlgl.DisableFramebuffer(); }
+                    Marker.CopyTo(header);
+                    BinaryPrimitives.WriteInt32LittleEndian(header[8..], key.Width);
+                    BinaryPrimitives.WriteInt32LittleEndian(header[12..], key.Height);
+                    BinaryPrimitives.WriteUInt32LittleEndian(header[16..], Checksum(uint.MaxValue, body));
+                    BinaryPrimitives.WriteInt32LittleEndian(header[20..], key.Stamp.Length);
                 }
-                finally { Rlgl.DisableFramebuffer(); }
-                var header = strip.AsSpan(0, FixedHeaderBytes);
-                Marker.CopyTo(header);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], key.Width);
-                BinaryPrimitives.WriteInt32LittleEndian(header[12..], key.Height);
-                BinaryPrimitives.WriteUInt32LittleEndian(header[16..], sum);
-                BinaryPrimitives.WriteInt32LittleEndian(header[20..], key.Stamp.Length);
-                file.Position = 0;
-                file.Write(header);
+                finally { view.SafeMemoryMappedViewHandle.ReleasePointer(); }
             }
             File.Move(temp, key.File, overwrite: true);
             Written++;
