@@ -78,7 +78,9 @@ internal sealed class Scheduler
         }
     }
 
-    static readonly Dictionary<(Type, string), MethodInfo?> methods = new();
+    // By type, then by name: a key of a type and a name together would have the framework build its
+    // comparer for that pair by reflection at the first delayed call of a process.
+    static readonly Dictionary<Type, Dictionary<string, MethodInfo?>> methods = new();
 
     static Action? Resolve(Behaviour owner, string name)
     {
@@ -86,11 +88,8 @@ internal sealed class Scheduler
         MethodInfo? method;
         lock (methods)
         {
-            if (!methods.TryGetValue((type, name), out method))
-            {
-                method = FindMethod(type, name);
-                methods[(type, name)] = method;
-            }
+            if (!methods.TryGetValue(type, out var byName)) methods[type] = byName = new Dictionary<string, MethodInfo?>();
+            if (!byName.TryGetValue(name, out method)) byName[name] = method = FindMethod(type, name);
         }
         if (method == null)
         {

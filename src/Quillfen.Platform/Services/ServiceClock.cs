@@ -14,7 +14,8 @@ public sealed class ServiceClock : IServiceTimer, IClock
     public static readonly DateTime Start = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Unspecified);
 
     readonly object gate = new();
-    readonly List<(double Due, Action Done)> waiting = new();
+    // Our own list: the framework's over this pair would be compiled at run time when a first call falls due.
+    readonly ValueList<(double Due, Action Done)> waiting = new();
     double seconds;
 
     public double Seconds
