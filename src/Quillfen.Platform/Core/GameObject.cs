@@ -34,6 +34,8 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     public bool IsPersistent { get; internal set; }
     internal bool IsMarkedForDestroy { get; set; }
+    /// <summary>It is in a tree being destroyed right now (set while its parts are taken down).</summary>
+    internal bool IsGoing { get; set; }
     internal bool IsLive { get; set; }
     internal Runtime? Runtime { get; set; }
     /// <summary>The list itself, so a foreach over it does not box an enumerator.</summary>

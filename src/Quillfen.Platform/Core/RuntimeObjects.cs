@@ -214,6 +214,11 @@ public sealed partial class Runtime
     internal void DestroyNow(GameObject o)
     {
         if (o.IsDestroyed) return;
+        // Marked before their parts are taken down: a body taken out on the way need not hand its
+        // colliders to bodies of their own only for them to go a moment later.
+        var going = TakeWalk();
+        Collect(o, going);
+        foreach (var item in going) item.IsGoing = true;
         if (o.IsLive && o.ActiveInHierarchy) PropagateActivation(o, false);
         var list = TakeWalk();
         Collect(o, list);
@@ -244,6 +249,9 @@ public sealed partial class Runtime
             if (!tearingDown) objects.Remove(item);
         }
         PutBack(list);
+        // One moved out of the tree meanwhile (by a callback) stays.
+        foreach (var item in going) item.IsGoing = false;
+        PutBack(going);
         if (o.Transform.Parent == null) roots.Remove(o);
         o.Transform.DetachForDestroy();
     }

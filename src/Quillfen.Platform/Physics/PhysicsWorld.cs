@@ -114,7 +114,7 @@ public sealed partial class PhysicsWorld
         host.Removed = true;
         movingStale = true;
         // Colliders still active below the object fall back to their own static bodies.
-        if (rb.GameObject.ActiveInHierarchy && !rb.GameObject.IsDestroyed) RehomeColliders(rb.GameObject);
+        if (rb.GameObject.ActiveInHierarchy && !rb.GameObject.IsDestroyed && !rb.GameObject.IsGoing) RehomeColliders(rb.GameObject);
     }
 
     void RehomeColliders(GameObject root)

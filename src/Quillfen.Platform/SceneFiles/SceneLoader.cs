@@ -61,6 +61,7 @@ public sealed partial class SceneLoader
         public readonly Dictionary<string, JsonDocument> Documents = new();
         public readonly List<(Component Component, string File, string Object)> Made = new();
         public readonly Stack<string> Prefabs = new();
+        public readonly Stack<(Transform Node, int Depth)> Depths = new();
         public int Objects;
 
         public void Clear()
@@ -69,6 +70,7 @@ public sealed partial class SceneLoader
             Documents.Clear();
             Made.Clear();
             Prefabs.Clear();
+            Depths.Clear();
             Objects = 0;
         }
     }
@@ -107,7 +109,7 @@ public sealed partial class SceneLoader
         {
             var roots = BuildFile(file, build, out var scope);
             Finish(build);
-            CheckDepth(roots, scope.File);
+            CheckDepth(roots, scope.File, build.Depths);
             foreach (var (component, _, _) in build.Made)
             {
                 foreach (var member in SceneMember.RequiredInSceneOf(component.GetType()))
@@ -127,7 +129,7 @@ public sealed partial class SceneLoader
         {
             var root = BuildPrefab(name, build, out var scope);
             Finish(build);
-            CheckDepth([root], scope.File);
+            CheckDepth([root], scope.File, build.Depths);
             return root;
         }
         finally { PutBack(build); }
@@ -262,9 +264,8 @@ public sealed partial class SceneLoader
 
     /// <summary>Prefab contents add to the chains of the file placing them, so the whole built tree is
     /// measured once more, without recursion.</summary>
-    static void CheckDepth(IEnumerable<GameObject> roots, string file)
+    static void CheckDepth(IEnumerable<GameObject> roots, string file, Stack<(Transform Node, int Depth)> pending)
     {
-        var pending = new Stack<(Transform Node, int Depth)>();
         foreach (var root in roots) pending.Push((root.Transform, 1));
         while (pending.Count > 0)
         {
