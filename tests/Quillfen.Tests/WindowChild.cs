@@ -18,6 +18,20 @@ public static class WindowChild
     // Written to the log once the first frame is drawn.
     const string FirstFrameLine = "Start-up: ";
 
+    static readonly string TestCacheHome = CreateTestCacheHome();
+
+    static string CreateTestCacheHome()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillfen-test-cache-" + Environment.ProcessId);
+        Directory.CreateDirectory(folder);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(folder, true); }
+            catch (IOException) { }
+        };
+        return folder;
+    }
+
     static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Why window tests are skipped here, or null when they run. Under CI they always run,
@@ -43,6 +57,8 @@ public static class WindowChild
         var start = new ProcessStartInfo("dotnet");
         start.ArgumentList.Add(Path.Combine(programFolder ?? AppContext.BaseDirectory, "quillfen.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
+        // Painted sprites are kept in a cache folder of this test run, never the user's own.
+        start.Environment["XDG_CACHE_HOME"] = TestCacheHome;
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value == null) start.Environment.Remove(name);
