@@ -379,7 +379,7 @@ public sealed class SpriteCache : IDisposable
     {
         LetGoAll();
         if (kept != null)
-            Log.Info($"Sprites: {Painted} painted, {kept.Loaded} read from {kept.Folder}, {kept.Written} written there, {kept.Damaged} found damaged there");
+            Log.Info($"Sprites: {Painted} painted, {kept.Loaded} read from {kept.Folder}, {kept.Written} written there, {kept.Damaged} found damaged there, {kept.Trim()} old ones removed");
         if (scratch.Id != 0) UnloadRenderTexture(scratch);
         scratch = default;
     }

@@ -7,6 +7,8 @@ using System.Text;
 using Quillfen.Game;
 using Quillfen.Platform;
 using Quillfen.Platform.Drawing;
+using Quillfen.Platform.Services;
+using Quillfen.Platform.Storage;
 using Raylib_cs;
 
 namespace Quillfen.Desktop;
@@ -33,6 +35,8 @@ public sealed class SpritePixelCache
     readonly string folder;
     readonly GraphicsDriver driver;
     readonly string builds;
+    // The files read or written this run: a trim never takes them.
+    readonly HashSet<string> inUse = new();
     byte[]? strip;
     bool writable = true;
 
@@ -48,6 +52,9 @@ public sealed class SpritePixelCache
         this.driver = driver;
         this.builds = builds;
     }
+
+    /// <summary>What the folder may hold: a few window sizes' worth of sprites.</summary>
+    public const long BudgetBytes = 128L * 1024 * 1024;
 
     public string Folder => folder;
     public int Loaded { get; private set; }
@@ -119,6 +126,7 @@ public sealed class SpritePixelCache
             }
             texture = new Texture2D { Id = id, Width = key.Width, Height = key.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Loaded++;
+            inUse.Add(key.File);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -127,6 +135,11 @@ public sealed class SpritePixelCache
             return Reject(key, e.Message);
         }
     }
+
+    /// <summary>Removes the files of sprites not used this run, least recently written first, while
+    /// the folder holds more than <see cref="BudgetBytes"/>. The machine's own time, even in a scripted
+    /// run: file ages on disk are real ones.</summary>
+    public int Trim() => CacheFolderTrim.Run(folder, ".sprite", inUse, BudgetBytes, SystemClock.Instance.Now.ToUniversalTime());
 
     // A damaged file's pixels are found by this checksum. The packaged hashes run unoptimised code for
     // their first megabytes, several milliseconds of the first frame; this loop is compiled in full at
@@ -183,6 +196,7 @@ public sealed class SpritePixelCache
             }
             File.Move(temp, key.File, overwrite: true);
             Written++;
+            inUse.Add(key.File);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
