@@ -50,11 +50,11 @@ public sealed class KeptSpritesWindowTests : IDisposable
         var painted = Run(scene, cache);
         int count = Directory.GetFiles(Sprites, "*.sprite").Length;
         Assert.True(count > 0, "nothing was kept");
-        Assert.Equal($"{count} painted, 0 read from {Sprites}, {count} written there, 0 found damaged there", painted.Sprites);
+        Assert.Equal($"{count} painted, 0 read from {Sprites}, {count} written there, 0 found damaged there, 0 old ones removed", painted.Sprites);
 
         var read = Run(scene, cache);
 
-        Assert.Equal($"0 painted, {count} read from {Sprites}, 0 written there, 0 found damaged there", read.Sprites);
+        Assert.Equal($"0 painted, {count} read from {Sprites}, 0 written there, 0 found damaged there, 0 old ones removed", read.Sprites);
         SamePixels(painted.Picture, read.Picture);
     }
 
@@ -76,9 +76,9 @@ public sealed class KeptSpritesWindowTests : IDisposable
 
         var repainted = Run("MenuScreen", cache);
 
-        Assert.Equal($"3 painted, {count - 3} read from {Sprites}, 3 written there, 2 found damaged there", repainted.Sprites);
+        Assert.Equal($"3 painted, {count - 3} read from {Sprites}, 3 written there, 2 found damaged there, 0 old ones removed", repainted.Sprites);
         SamePixels(painted.Picture, repainted.Picture);
-        Assert.Equal($"0 painted, {count} read from {Sprites}, 0 written there, 0 found damaged there", Run("MenuScreen", cache).Sprites);
+        Assert.Equal($"0 painted, {count} read from {Sprites}, 0 written there, 0 found damaged there, 0 old ones removed", Run("MenuScreen", cache).Sprites);
         Assert.Empty(Directory.GetFiles(Sprites, "*.tmp"));
     }
 
@@ -92,7 +92,7 @@ public sealed class KeptSpritesWindowTests : IDisposable
         var second = Run("MenuScreen", blocked);
 
         var sprites = Path.Combine(blocked, "sprites");
-        Assert.EndsWith($"painted, 0 read from {sprites}, 0 written there, 0 found damaged there (cannot be kept)", first.Sprites);
+        Assert.EndsWith($"painted, 0 read from {sprites}, 0 written there, 0 found damaged there, 0 old ones removed (cannot be kept)", first.Sprites);
         Assert.Equal(first.Sprites, second.Sprites);
         SamePixels(first.Picture, second.Picture);
     }
