@@ -12,7 +12,8 @@ public sealed class ParticleSystem : Renderer
         public float Age, Lifetime, Size;
     }
 
-    Particle[] particles = new Particle[64];
+    // Sized once the scene file has set the ceiling (when loaded), not made twice.
+    Particle[] particles = [];
     int count;
     float emitDebt;
     bool playing;
