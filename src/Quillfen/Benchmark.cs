@@ -37,6 +37,7 @@ public static class Benchmark
         int perRound = Math.Max(1, (line.Frames ?? DefaultFrames) / Rounds);
 
         var warm = WarmUp(runtime, perRound, MinimumWarmUp);
+        bool hasWorld = runtime.Physics.HasLibraryWorld;
         var frame = new double[Rounds];
         var step = new double[Rounds];
         var ratio = new double[Rounds];
@@ -60,9 +61,18 @@ public static class Benchmark
         output.WriteLine(string.Format(c, "scene {0}: {1} rounds of {2} frames, after warming {3} frames in {4:0.0} s ({5})",
             scene, Rounds, perRound, warm.Frames, warm.Elapsed.TotalSeconds, warm.Settled ? "settled" : "not settled: figures may be high"));
         output.WriteLine(string.Format(c, "frame with one step:  {0:0.00000} ms", Median(frame)));
-        output.WriteLine(string.Format(c, "library World.Step:   {0:0.00000} ms on the same world", Median(step)));
-        // The spread of the rounds shows whether the machine was quiet enough for the median to mean much.
-        output.WriteLine(string.Format(c, "engine overhead:      {0:0.00}x the bare step (rounds {1:0.00}x to {2:0.00}x)", Median(ratio), ratio.Min(), ratio.Max()));
+        if (hasWorld)
+        {
+            output.WriteLine(string.Format(c, "library World.Step:   {0:0.00000} ms on the same world", Median(step)));
+            // The spread of the rounds shows whether the machine was quiet enough for the median to mean much.
+            output.WriteLine(string.Format(c, "engine overhead:      {0:0.00}x the bare step (rounds {1:0.00}x to {2:0.00}x)", Median(ratio), ratio.Min(), ratio.Max()));
+        }
+        else
+        {
+            // A scene with no body makes no physics world: there is no step to hold a frame against.
+            output.WriteLine("library World.Step:   none: the scene has no physics body, so no physics world");
+            output.WriteLine("engine overhead:      not measured: no physics step to compare a frame with");
+        }
         output.WriteLine(string.Format(c, "frame of 1/60 s:      {0:0.00000} ms", realFrame));
         foreach (var (prefab, ratioWithCrowd) in crowds)
             output.WriteLine(string.Format(c, "{0,-22}{1:0.00}x the bare step", $"with {CrowdSize} {prefab}:", ratioWithCrowd));

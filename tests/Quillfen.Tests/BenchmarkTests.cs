@@ -23,4 +23,14 @@ public sealed class BenchmarkTests
         // The window's figures come from children of the game's own executable, which a test host is not.
         Assert.Matches(@"window figures:\s+need (a display|the game's own executable).*: memory and start-up against an empty window not measured", run.Output);
     }
+
+    [Fact]
+    public void A_scene_with_no_physics_body_has_no_bare_step_to_compare_with()
+    {
+        using var run = ProgramRun.Start("bench", "--scene", "MenuScreen", "--frames", "60");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("library World.Step:   none: the scene has no physics body, so no physics world", run.Output);
+        Assert.Contains("engine overhead:      not measured: no physics step to compare a frame with", run.Output);
+        Assert.DoesNotMatch(@"engine overhead:\s+\d", run.Output);
+    }
 }

@@ -49,6 +49,9 @@ public sealed partial class PhysicsWorld
     /// <summary>The library's own step on this world, without the push, pull and contact delivery
     /// around it: the yardstick the bench holds a frame against.</summary>
     public void StepLibraryOnly(float dt) => world?.Step(dt);
+
+    /// <summary>Whether the library's world exists: a scene with no body never makes one.</summary>
+    public bool HasLibraryWorld => world != null;
     public int BodyCount => hosts.Count;
 
     /// <summary>The library's world, made at first use. A world stepped while empty differs from a new
