@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Quillfen.Desktop;
 
 /// <summary>Has a one-channel texture read as white with its one channel as alpha, through the
@@ -28,11 +26,7 @@ public static unsafe class AlphaSwizzle
     {
         if (looked) return bindTexture != null;
         looked = true;
-        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glBindTexture", out var bind)
-            || !NativeLibrary.TryGetExport(handle, "glTexParameteriv", out var parameters))
+        if (!SystemGl.TryFind("glBindTexture", out var bind) || !SystemGl.TryFind("glTexParameteriv", out var parameters))
             return false;
         bindTexture = (delegate* unmanaged<uint, uint, void>)bind;
         setParameters = (delegate* unmanaged<uint, uint, int*, void>)parameters;

@@ -23,11 +23,7 @@ public sealed unsafe class GraphicsDriver
     /// <summary>The driver of the window now open; null when the system's GL library cannot be asked.</summary>
     public static GraphicsDriver? OfWindow()
     {
-        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var getStringExport)
-            || !NativeLibrary.TryGetExport(handle, "glReadPixels", out var readPixelsExport))
+        if (!SystemGl.TryFind("glGetString", out var getStringExport) || !SystemGl.TryFind("glReadPixels", out var readPixelsExport))
             return null;
         var getString = (delegate* unmanaged<uint, byte*>)getStringExport;
         var vendor = Marshal.PtrToStringUTF8((nint)getString(GlVendor));
