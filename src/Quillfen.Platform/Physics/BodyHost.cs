@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Quillfen.Platform.Physics;
@@ -41,6 +42,12 @@ internal sealed class BodyHost
 
     /// <summary>Its pose once stopped being a number; it was stopped and logged.</summary>
     public bool RanAway;
+
+    // Where its shapes were (the broad phase's boxes around them) and its pose when their last change
+    // was noted; see PhysicsWorld.NoteShapesMoved.
+    public AABB NotedBounds;
+    public bool HasNotedBounds;
+    public float NotedX, NotedY, NotedRotation;
 
     // The pose the last pull wrote to the transform, and the chain's stamp right after it.
     float pulledX, pulledY, pulledRotation;

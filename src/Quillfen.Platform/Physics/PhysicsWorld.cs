@@ -29,12 +29,6 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<GameObject, BodyHost> implicitHosts = new();
     readonly List<FixedJoint2D> pendingJoints = new();
     readonly List<FixedJoint2D> joints = new();
-    // Counts the changes that can change what a scene query finds: a body or collider made or
-    // removed, a pose set or stepped to a new value, a shape refitted, a layer changed. While it
-    // stands still, a query asked again with the same arguments has the same answer.
-    long worldEdits;
-
-    internal void NoteEdit() => worldEdits++;
 
     public PhysicsWorld(LayerSettings layers)
     {
@@ -157,6 +151,7 @@ public sealed partial class PhysicsWorld
         c.syncedVersion = c.Transform.HierarchyVersion;
         host.Colliders.Add(c);
         if (host.Rigidbody != null) ApplyMass(host.Rigidbody);
+        RenoteShapes(host);
     }
 
     /// <summary>Fits a collider's shape to its new scale or place within its body. The fixture stays,
@@ -180,6 +175,7 @@ public sealed partial class PhysicsWorld
         }
         // Setting the pose again fits the broad phase's boxes to the new shape.
         body.SetTransform(body.Position, body.Rotation);
+        RenoteShapes(host);
     }
 
     // The shape's place in its body's frame, taken from the owner's transform rather than the body's
@@ -221,6 +217,7 @@ public sealed partial class PhysicsWorld
             implicitHosts.Remove(host.Owner);
         }
         else if (host.Rigidbody != null) ApplyMass(host.Rigidbody);
+        RenoteShapes(host);
     }
 
     BodyHost HostFor(Collider2D c)
@@ -251,6 +248,8 @@ public sealed partial class PhysicsWorld
         movingStale = true;
         ApplyConstraints(rb);
         ApplyMass(rb);
+        // A body made static is placed again (its boxes too).
+        RenoteShapes(rb.host);
     }
 
     internal void ApplyMass(Rigidbody2D rb)

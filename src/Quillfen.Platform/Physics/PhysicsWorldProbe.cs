@@ -29,11 +29,12 @@ public sealed partial class PhysicsWorld
     float probeRadius;
     float[] probeLengths = [];
     long probeGeometry, probeRound;
-    // The last probe's answers, good while the world has not changed since (see worldEdits) and the
-    // same questions are asked.
+    // The last probe's answers and the box it walked, good while the same questions are asked and no
+    // change that may concern them came since (see probeEdits).
     ProbeResult[] probeAnswered = [];
     int[] probeMasks = [];
     long probeAnsweredAt = -1;
+    AABB probeAnsweredBox;
     // Counts shapes refitted in place, which changes what a probe finds without a new fixture.
     long shapeEdits;
     const sbyte Unknown = ProbeAnswers.Unknown, No = ProbeAnswers.No, Yes = ProbeAnswers.Yes;
@@ -45,11 +46,16 @@ public sealed partial class PhysicsWorld
     {
         int count = tests.Length;
         bool sameQuestions = NoteProbeGeometry(origin, radius, direction, tests) & NoteProbeMasks(tests);
+        bool known = false;
         if (!sameQuestions) probeAnsweredAt = -1;
-        else if (probeAnsweredAt == worldEdits)
+        else if (probeAnsweredAt == probeEdits)
         {
-            Array.Copy(probeAnswered, results, count);
-            return;
+            if (!CheckProbeMemory)
+            {
+                Array.Copy(probeAnswered, results, count);
+                return;
+            }
+            known = true;
         }
         if (probeCircle.Radius != radius) probeCircle.Radius = radius;
         if (probeRayBoxes.Length < count)
@@ -80,10 +86,22 @@ public sealed partial class PhysicsWorld
         probeTests = [];
         probeResults = [];
         ForgetUnseenCandidates();
+        if (known)
+        {
+            for (int i = 0; i < count; i++)
+                if (results[i].Overlaps != probeAnswered[i].Overlaps || results[i].RayHits != probeAnswered[i].RayHits) ProbeMemoryMisses++;
+        }
         if (probeAnswered.Length < count) probeAnswered = new ProbeResult[count];
         Array.Copy(results, probeAnswered, count);
-        probeAnsweredAt = worldEdits;
+        probeAnsweredAt = probeEdits;
+        probeAnsweredBox = box;
     }
+
+    /// <summary>For tests: a probe that could answer from memory walks the broad phase all the same and
+    /// counts in <see cref="ProbeMemoryMisses"/> every answer that memory would have got wrong.</summary>
+    internal bool CheckProbeMemory { get; set; }
+
+    internal int ProbeMemoryMisses { get; private set; }
 
     // Whether the tests ask about the same layers as the last probe's.
     bool NoteProbeMasks(ProbeTest[] tests)

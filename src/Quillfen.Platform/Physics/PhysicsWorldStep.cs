@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
                     driven.Add(host);
                 }
                 body.SetTransform(target, angle);
-                NoteEdit();
+                NoteShapesMoved(host);
                 host.FrozenX = target.X;
                 host.FrozenY = target.Y;
             }
@@ -220,13 +220,15 @@ public sealed partial class PhysicsWorld
                 if ((rb.Constraints & RigidbodyConstraints.FreezePositionY) != 0) { pos.Y = host.FrozenY; vel.Y = 0f; }
                 body.SetTransformIgnoreContacts(ref pos, body.Rotation);
                 body.LinearVelocity = vel;
+                // Put back where it was, it may still have left new boxes in the broad phase.
+                NoteShapesMoved(host);
             }
             var t = host.Owner.Transform;
             bool turns = (rb?.Constraints & RigidbodyConstraints.FreezeRotation) == 0 || body.BodyType == BodyType.Kinematic;
             // A body that did not move, under a chain nobody changed since its last pull, would be
             // written exactly what its transform already holds.
             if (host.StillSincePull(body, t, turns)) continue;
-            if (host.MovedSincePull(body)) NoteEdit();
+            NoteShapesMoved(host);
             var world = t.Position;
             t.Position = new Vector3(body.Position.X, body.Position.Y, world.Z);
             if (turns) t.Angle = body.Rotation * 180f / MathF.PI;
@@ -251,6 +253,7 @@ public sealed partial class PhysicsWorld
         var last = new AVector2(t.Position.X, t.Position.Y);
         float angle = t.Angle * MathF.PI / 180f;
         body.SetTransform(float.IsFinite(last.X) && float.IsFinite(last.Y) ? last : AVector2.Zero, float.IsFinite(angle) ? angle : 0f);
+        RenoteShapes(host);
     }
 
     // Called inside the library's step (or at once when a fixture goes away): record only.
