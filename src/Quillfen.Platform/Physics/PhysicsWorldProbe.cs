@@ -88,6 +88,7 @@ public sealed partial class PhysicsWorld
         ForgetUnseenCandidates();
         if (known)
         {
+            ProbeMemoryChecks++;
             for (int i = 0; i < count; i++)
                 if (results[i].Overlaps != probeAnswered[i].Overlaps || results[i].RayHits != probeAnswered[i].RayHits) ProbeMemoryMisses++;
         }
@@ -97,11 +98,13 @@ public sealed partial class PhysicsWorld
         probeAnsweredBox = box;
     }
 
-    /// <summary>For tests: a probe that could answer from memory walks the broad phase all the same and
-    /// counts in <see cref="ProbeMemoryMisses"/> every answer that memory would have got wrong.</summary>
-    internal bool CheckProbeMemory { get; set; }
+    /// <summary>For tests: a probe that could answer from memory walks the broad phase all the same,
+    /// counting those probes in <see cref="ProbeMemoryChecks"/> and in <see cref="ProbeMemoryMisses"/>
+    /// every answer that memory would have got wrong.</summary>
+    public bool CheckProbeMemory { get; set; }
 
-    internal int ProbeMemoryMisses { get; private set; }
+    public int ProbeMemoryChecks { get; private set; }
+    public int ProbeMemoryMisses { get; private set; }
 
     // Whether the tests ask about the same layers as the last probe's.
     bool NoteProbeMasks(ProbeTest[] tests)

@@ -25,9 +25,10 @@ public sealed class LevelReplayTests
 
     /// <summary>Plays a level from a fresh store as the start menu opens it, as the frontier, until the
     /// attempt ends and the result panel has decided the stars.</summary>
-    static GameFixture Play(string scene, string replay)
+    static GameFixture Play(string scene, string replay, bool checkProbeMemory = false)
     {
         var g = new GameFixture(Replay(replay));
+        g.Runtime.Physics.CheckProbeMemory = checkProbeMemory;
         var id = scene["Scene".Length..].Split('-');
         int chapter = int.Parse(id[0]), level = int.Parse(id[1]);
         g.Store.WriteInt(ProgressKeys.CurrentChooseChapter, chapter);
@@ -53,6 +54,20 @@ public sealed class LevelReplayTests
         Assert.Equal("win", RunReport.Read().Outcome);
         Assert.InRange(RunReport.Read().LevelTime, 1f, 60f);
         Assert.InRange(Stars(g, scene), 1, 3);
+    }
+
+    /// <summary>The ground probe answers from memory while nothing that moves comes near where it looks;
+    /// played with every such answer checked against a fresh walk, no level finds one that differs.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_ground_probe_never_answers_from_memory_what_a_fresh_look_would_not(string scene)
+    {
+        using var g = Play(scene, scene, checkProbeMemory: true);
+        Assert.Equal("win", RunReport.Read().Outcome);
+        Assert.Equal(0, g.Runtime.Physics.ProbeMemoryMisses);
+        // In these something moves every step, so every answer from memory there rests on where it moved.
+        if (scene is "Scene1-1" or "Scene1-6" or "Scene1-15" or "Scene2-3")
+            Assert.True(g.Runtime.Physics.ProbeMemoryChecks > 100, $"the probe answered from memory only {g.Runtime.Physics.ProbeMemoryChecks} times");
     }
 
     [Theory]

@@ -95,6 +95,58 @@ public sealed class RepeatedQueryTests
         Assert.Equal((true, false, true, false), Ask());
     }
 
+    // Far from the place and moving every step, so the world is never at rest.
+    const string Drifter = """{"name": "Drifter", "layer": "Ground", "position": [40, 0], "components": [{"type": "Rigidbody2D", "bodyType": "Kinematic"}, {"type": "BoxCollider2D", "size": [1, 1]}]}""";
+
+    static Session BusyWorld(TestScenes files, string block)
+    {
+        files.Scene("Queries", "{\"objects\": [" + block + ", " + Drifter + "]}");
+        var session = files.Start("Queries");
+        GameObject.Find("Drifter")!.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(1f, 0f);
+        session.RunFrames(3, Time.FixedStep);
+        return session;
+    }
+
+    static void Carried(Session session, float speed)
+    {
+        GameObject.Find("Block")!.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, speed);
+        session.RunFrames(1, Time.FixedStep);
+    }
+
+    // Each takes the block from the place or brings it there, in its own way, while the drifter moves.
+    // A kinematic block is moved by the steps (at most 2 units each).
+    public static TheoryData<string, string, bool, Action<Session>> Moves => new()
+    {
+        { "moved away by its transform", "[4, 0]", false, s => { GameObject.Find("Block")!.Transform.Position = new Vector3(8f, 0f, 0f); s.RunFrames(1, Time.FixedStep); } },
+        { "moved in by its transform", "[8, 0]", false, s => { GameObject.Find("Block")!.Transform.Position = new Vector3(4f, 0f, 0f); s.RunFrames(1, Time.FixedStep); } },
+        { "carried away by a step", "[4, 0]", true, s => Carried(s, -200f) },
+        { "carried in by a step", "[4, -2.5]", true, s => Carried(s, 200f) },
+        { "destroyed", "[4, 0]", true, s => { GameObject.Destroy(GameObject.Find("Block")!); s.RunFrames(1, Time.FixedStep); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_probe_kept_while_the_world_moves_elsewhere_sees_a_shape_leave_or_reach_its_place(string why, string at, bool kinematic, Action<Session> move)
+    {
+        using var files = new TestScenes();
+        var block = Block.Replace("[0, 0]", at);
+        if (kinematic) block = block.Replace("[{", """[{"type": "Rigidbody2D", "bodyType": "Kinematic"}, {""");
+        var session = BusyWorld(files, block);
+        var physics = session.Runtime.Physics;
+        physics.CheckProbeMemory = true;
+        var before = Ask();
+        session.RunFrames(3, Time.FixedStep);
+        Assert.Equal(before, Ask());
+        Assert.True(physics.ProbeMemoryChecks > 0, $"{why}: the probe did not keep its answer while the drifter moved");
+
+        move(session);
+        var after = Ask();
+        session.RunFrames(1, Time.FixedStep);
+        Assert.Equal(after, Ask());
+        Assert.True(after != before, $"{why}: still {after}");
+        Assert.Equal(0, physics.ProbeMemoryMisses);
+    }
+
     [Fact]
     public void A_probe_asking_nothing_after_one_that_found_something_finds_nothing()
     {
