@@ -46,11 +46,16 @@ public sealed partial class SceneLoader
     public string ScenesFolder => Path.Combine(assetsFolder, "scenes");
     public string PrefabsFolder => Path.Combine(assetsFolder, "prefabs");
 
+    /// <summary>One file's build: its name for messages and its objects by id. Scopes are kept by
+    /// their <see cref="Build"/> for its next use.</summary>
     sealed class Scope
     {
-        public required string File;
+        public string File = "";
         public readonly Dictionary<string, GameObject> Ids = new();
     }
+
+    /// <summary>An object of a file being built: its parent's id and its name for messages.</summary>
+    readonly record struct BuiltObject(GameObject Object, string? Parent, string Label);
 
     /// <summary>The working lists of one build. They are kept for the next build of this loader, so a
     /// load does not allocate (and clear) them anew: that cost a tiny scene more than its parse.</summary>
@@ -63,6 +68,36 @@ public sealed partial class SceneLoader
         public readonly Stack<string> Prefabs = new();
         public readonly Stack<(Transform Node, int Depth)> Depths = new();
         public int Objects;
+        // Every placed prefab is a file built with a scope and lists of its own; the assignments
+        // point at the scopes until the build is finished.
+        readonly List<Scope> scopes = new();
+        int scopesUsed;
+        readonly Stack<List<BuiltObject>> spareMade = new();
+        readonly Stack<List<GameObject>> spareRoots = new();
+
+        public Scope TakeScope(string file)
+        {
+            if (scopesUsed == scopes.Count) scopes.Add(new Scope());
+            var scope = scopes[scopesUsed++];
+            scope.File = file;
+            return scope;
+        }
+
+        public List<BuiltObject> TakeMade() => spareMade.TryPop(out var list) ? list : new List<BuiltObject>();
+
+        public void PutBack(List<BuiltObject> list)
+        {
+            list.Clear();
+            spareMade.Push(list);
+        }
+
+        public List<GameObject> TakeRoots() => spareRoots.TryPop(out var list) ? list : new List<GameObject>();
+
+        public void PutBack(List<GameObject> list)
+        {
+            list.Clear();
+            spareRoots.Push(list);
+        }
 
         public void Clear()
         {
@@ -72,6 +107,8 @@ public sealed partial class SceneLoader
             Prefabs.Clear();
             Depths.Clear();
             Objects = 0;
+            for (int i = 0; i < scopesUsed; i++) scopes[i].Ids.Clear();
+            scopesUsed = 0;
         }
     }
 
@@ -107,7 +144,8 @@ public sealed partial class SceneLoader
         var build = TakeBuild();
         try
         {
-            var roots = BuildFile(file, build, out var scope);
+            var roots = new List<GameObject>();
+            BuildFile(file, build, roots, out var scope);
             Finish(build);
             CheckDepth(roots, scope.File, build.Depths);
             foreach (var (component, _, _) in build.Made)
@@ -200,10 +238,11 @@ public sealed partial class SceneLoader
         return document;
     }
 
-    List<GameObject> BuildFile(string path, Build build, out Scope scope)
+    /// <summary>Builds a file's objects and adds its root objects to <paramref name="roots"/>.</summary>
+    void BuildFile(string path, Build build, List<GameObject> roots, out Scope scope)
     {
         var display = Display(path);
-        scope = new Scope { File = display };
+        scope = build.TakeScope(display);
         if (!build.Documents.TryGetValue(path, out var doc)) build.Documents[path] = doc = Parse(path);
         if (!plans.TryGetValue(doc, out var plan))
         {
@@ -215,7 +254,7 @@ public sealed partial class SceneLoader
             plan = plans.GetValue(doc, _ => new FilePlan(objects));
         }
 
-        var made = new List<(GameObject Object, string? Parent, string Label)>(plan.Objects.Length);
+        var made = build.TakeMade();
         int index = 0;
         foreach (var element in plan.List.EnumerateArray())
         {
@@ -235,10 +274,9 @@ public sealed partial class SceneLoader
             string? id = entry.Ids != null ? entry.Ids.Id : OptionalString(entries.Id, "id", scope, label);
             if (id != null && !scope.Ids.TryAdd(id, o)) throw new SceneFileException(display, label, "id", $"the id '{id}' is used twice");
             entry.Ids ??= new Ids(id, OptionalString(entries.Parent, "parent", scope, label));
-            made.Add((o, entry.Ids.Parent, label));
+            made.Add(new BuiltObject(o, entry.Ids.Parent, label));
         }
 
-        var roots = new List<GameObject>(made.Count);
         foreach (var (o, parentId, label) in made)
         {
             if (parentId == null)
@@ -256,7 +294,7 @@ public sealed partial class SceneLoader
             }
             o.Transform.InitialParent(parent.Transform);
         }
-        return roots;
+        build.PutBack(made);
     }
 
     static SceneFileException DeeperThanCeiling(string file, string label) =>
@@ -286,10 +324,13 @@ public sealed partial class SceneLoader
     {
         var path = PrefabFile(name);
         build.Prefabs.Push(name);
-        var roots = BuildFile(path, build, out scope);
+        var roots = build.TakeRoots();
+        BuildFile(path, build, roots, out scope);
         build.Prefabs.Pop();
         if (roots.Count != 1) throw new SceneFileException(Display(path), null, null, $"a prefab has exactly one root object, this one has {roots.Count}");
-        return roots[0];
+        var root = roots[0];
+        build.PutBack(roots);
+        return root;
     }
 
     GameObject BuildObject(EntryPlan entry, Scope scope, Build build)

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using Quillfen.Platform.Drawing;
 using Quillfen.Platform.Interface;
@@ -11,9 +13,16 @@ namespace Quillfen.Platform.SceneFiles;
 // Turning JSON values into field values by the field's type.
 public sealed partial class SceneLoader
 {
-    readonly record struct Context(Scope Scope, string Label, string Field)
+    /// <summary>Where a value stands, for messages. An item of a list keeps its index apart from the
+    /// field's name, so the name "field[i]" is only put together for a message or a deeper level.</summary>
+    readonly record struct Context(Scope Scope, string Label, string Field, int Item = -1)
     {
-        public SceneFileException Error(string problem) => new(Scope.File, Label, Field, problem);
+        /// <summary>The field as messages name it.</summary>
+        public string Path => Item < 0 ? Field : $"{Field}[{Item}]";
+
+        public Context ItemAt(int index) => new(Scope, Label, Path, index);
+
+        public SceneFileException Error(string problem) => new(Scope.File, Label, Path, problem);
     }
 
     /// <summary>A number within the file ceiling: huge values would otherwise come in as infinity, or
@@ -45,7 +54,7 @@ public sealed partial class SceneLoader
                 throw cx.Error($"expected [x, y] of numbers {WithinCeiling}, found {Kind(v)}");
             return new Vector2(v[0].GetSingle(), v[1].GetSingle());
         }
-        if (t == typeof(Vector3)) return Vector3Of(v, cx.Scope, cx.Label, cx.Field, 0f);
+        if (t == typeof(Vector3)) return Vector3Of(v, cx.Scope, cx.Label, cx.Path, 0f);
         if (t == typeof(Drawing.Color))
         {
             if (v.ValueKind == JsonValueKind.String && Drawing.Color.TryParse(v.GetString()!, out var c)) return c;
@@ -91,7 +100,7 @@ public sealed partial class SceneLoader
         if (v.ValueKind != JsonValueKind.Array) throw cx.Error($"expected a list, found {Kind(v)}");
         var items = new List<object?>();
         int i = 0;
-        foreach (var item in v.EnumerateArray()) items.Add(Convert(item, element, cx with { Field = $"{cx.Field}[{i++}]" }));
+        foreach (var item in v.EnumerateArray()) items.Add(Convert(item, element, cx.ItemAt(i++)));
         return items;
     }
 
@@ -114,7 +123,7 @@ public sealed partial class SceneLoader
         foreach (var p in v.EnumerateObject())
         {
             if (!members.TryGetValue(p.Name, out var m)) throw cx.Error($"{t.Name} has no field '{p.Name}'");
-            var field = cx with { Field = $"{cx.Field}.{p.Name}" };
+            var field = cx with { Field = $"{cx.Path}.{p.Name}", Item = -1 };
             SetChecked(m, record, Convert(p.Value, m.Type, field), field);
         }
         return record;
@@ -174,12 +183,19 @@ public sealed partial class SceneLoader
         return new LayerMask(mask);
     }
 
+    // References are short; a longer one, or one written with escapes, is read as a string.
+    const int ShortReference = 128;
+
+    /// <summary>The object, transform or component a reference names. The reference is read in place,
+    /// without a string for it or its parts, as every build of a file resolves its references anew.</summary>
     static object? Reference(JsonElement v, Type t, Context cx)
     {
         if (v.ValueKind == JsonValueKind.Null) return null;
-        if (v.ValueKind != JsonValueKind.String || !v.GetString()!.StartsWith('#')) throw cx.Error($"expected a reference like \"#id\", found {Kind(v)}");
-        var text = v.GetString()![1..];
-        string? typeName = null;
+        Span<char> buffer = stackalloc char[ShortReference];
+        var whole = v.ValueKind == JsonValueKind.String ? TextOf(v, buffer) : default;
+        if (v.ValueKind != JsonValueKind.String || !whole.StartsWith('#')) throw cx.Error($"expected a reference like \"#id\", found {Kind(v)}");
+        var text = whole[1..];
+        scoped ReadOnlySpan<char> typeName = default;
         int colon = text.IndexOf(':');
         if (colon >= 0)
         {
@@ -187,22 +203,33 @@ public sealed partial class SceneLoader
             text = text[..colon];
         }
         int slash = text.IndexOf('/');
-        string id = slash < 0 ? text : text[..slash];
-        if (!cx.Scope.Ids.TryGetValue(id, out var target)) throw cx.Error($"dangling reference: no object has the id '{id}'");
+        var id = slash < 0 ? text : text[..slash];
+        if (!cx.Scope.Ids.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(id, out var target))
+            throw cx.Error($"dangling reference: no object has the id '{id}'");
         if (slash >= 0)
         {
-            var found = target.Transform.Find(text[(slash + 1)..]) ?? throw cx.Error($"dangling reference: '{id}' has no child '{text[(slash + 1)..]}'");
+            var path = text[(slash + 1)..];
+            var found = target.Transform.Find(path) ?? throw cx.Error($"dangling reference: '{id}' has no child '{path}'");
             target = found.GameObject;
         }
         if (t == typeof(GameObject)) return target;
         if (t == typeof(Transform)) return target.Transform;
         var wanted = t;
-        if (typeName != null)
+        if (colon >= 0)
         {
             wanted = TypeRegistry.Find(typeName) ?? throw cx.Error($"unknown component type '{typeName}' in a reference");
             if (!t.IsAssignableFrom(wanted)) throw cx.Error($"a {typeName} cannot go into a field of type {t.Name}");
         }
         return target.GetComponent(wanted) ?? throw cx.Error($"dangling reference: '{target.Name}' has no {wanted.Name}");
+    }
+
+    /// <summary>A string value's text, decoded into <paramref name="buffer"/> when it is short and has no escapes.</summary>
+    static ReadOnlySpan<char> TextOf(JsonElement v, Span<char> buffer)
+    {
+        var raw = JsonMarshal.GetRawUtf8Value(v);
+        // The raw value keeps its quotes.
+        if (raw.Length - 2 > buffer.Length || raw.Contains((byte)'\\')) return v.GetString();
+        return buffer[..Encoding.UTF8.GetChars(raw[1..^1], buffer)];
     }
 
     static UiEvent EventOf(JsonElement v, Context cx)
@@ -212,7 +239,7 @@ public sealed partial class SceneLoader
         int i = 0;
         foreach (var b in v.EnumerateArray())
         {
-            var at = cx with { Field = $"{cx.Field}[{i++}]" };
+            var at = cx.ItemAt(i++);
             if (b.ValueKind != JsonValueKind.Object || !b.TryGetProperty("target", out var target) || !b.TryGetProperty("method", out var method) || method.ValueKind != JsonValueKind.String)
                 throw at.Error("a binding is {\"target\": \"#id:Type\", \"method\": \"Name\"} with an optional \"arg\"");
             var component = (Component?)Reference(target, typeof(Component), at) ?? throw at.Error("a binding needs a target");

@@ -28,5 +28,8 @@ public static class TypeRegistry
 
     public static Type? Find(string name) => types.TryGetValue(name, out var t) ? t : null;
 
+    /// <summary>As <see cref="Find(string)"/>, for a name read in place from a file.</summary>
+    public static Type? Find(ReadOnlySpan<char> name) => types.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var t) ? t : null;
+
     public static IReadOnlyCollection<Type> All => types.Values.ToArray();
 }

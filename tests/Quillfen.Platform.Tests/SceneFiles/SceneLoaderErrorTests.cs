@@ -16,6 +16,10 @@ public sealed class SceneLoaderErrorTests
         { "wrong value kind", """{"objects": [{"name": "A", "components": [{"type": "Holder", "speed": "fast"}]}]}""", ["scenes/Bad.json", "'A'", "Holder.speed", "expected a number"] },
         { "whole number expected", """{"objects": [{"name": "A", "components": [{"type": "Holder", "count": 1.5}]}]}""", ["'A'", "Holder.count"] },
         { "dangling reference", """{"objects": [{"name": "A", "components": [{"type": "Holder", "target": "#nobody"}]}]}""", ["'A'", "Holder.target", "nobody"] },
+        { "dangling reference in a list", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Holder", "items": ["#a", "#ghost"]}]}]}""", ["'A'", "Holder.items[1]", "'ghost'"] },
+        { "reference to an unknown component type", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Holder", "body": "#a:Nope"}]}]}""", ["'A'", "Holder.body", "unknown component type 'Nope'"] },
+        { "reference to a component of the wrong kind", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Holder", "body": "#a:Holder"}]}]}""", ["'A'", "Holder.body", "a Holder cannot go into a field of type Rigidbody2D"] },
+        { "reference that is not one", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Holder", "target": "a"}]}]}""", ["'A'", "Holder.target", "expected a reference like \"#id\", found the string \"a\""] },
         { "dangling child path", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Holder", "place": "#a/none"}]}]}""", ["'A'", "Holder.place", "none"] },
         { "missing required reference", """{"objects": [{"name": "A", "components": [{"type": "NeedsTarget"}]}]}""", ["scenes/Bad.json", "'A'", "NeedsTarget.target", "required"] },
         { "duplicate id", """{"objects": [{"id": "a", "name": "A"}, {"id": "a", "name": "B"}]}""", ["'B'", "'id'", "twice"] },
@@ -68,6 +72,26 @@ public sealed class SceneLoaderErrorTests
         Assert.Equal(ex.Message, Assert.Throws<SceneFileException>(() => catalog.Loader.BuildScene("Bad")).Message);
         // Validation reports the same problem (a looping or broken prefab is already bad on its own).
         Assert.Contains(json.Contains("Loop") ? "contains itself" : json.Contains("Broken") ? "not valid JSON" : ex.Problem, catalog.ValidateAll());
+    }
+
+    [Fact]
+    public void References_written_with_escapes_or_longer_than_most_resolve_as_plain_ones()
+    {
+        string longId = new('n', 300);
+        using var files = new TestScenes().Scene("Refs", $$"""
+            {"objects": [
+              {"id": "b", "name": "B", "components": [{"type": "Rigidbody2D"}]},
+              {"id": "{{longId}}", "name": "Long"},
+              {"name": "Child", "parent": "{{longId}}"},
+              {"name": "A", "components": [{"type": "Holder", "target": "\u0023b", "body": "#\u0062:Rigidbody2D", "place": "#{{longId}}/Child", "items": ["#{{longId}}", "#b"]}]}
+            ]}
+            """);
+        var catalog = new SceneCatalog(files.Folder, Session.LoadLayers(files.Folder));
+        var holder = catalog.Loader.BuildScene("Refs")[2].GetComponent<Holder>()!;
+        Assert.Equal("B", holder.target!.Name);
+        Assert.Equal("B", holder.body!.GameObject.Name);
+        Assert.Equal("Child", holder.place!.GameObject.Name);
+        Assert.Equal(["Long", "B"], holder.items.Select(o => o.Name));
     }
 
     const string OpenPrefab = """{"objects": [{"id": "r", "name": "Root"}, {"name": "Wired", "parent": "r", "components": [{"type": "SceneWired"}]}]}""";
