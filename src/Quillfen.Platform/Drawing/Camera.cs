@@ -7,9 +7,14 @@ namespace Quillfen.Platform.Drawing;
 public sealed class Camera : Component
 {
     [SceneField("orthographicSize")] public float OrthographicSize { get; set; } = 5f;
-    [SceneField("backgroundColor")] public Color BackgroundColor { get; set; } = Color.Hex("#e8d9a8");
-    [SceneField("skyTop")] public Color SkyTop { get; set; } = Color.Hex("#f2dc9b");
-    [SceneField("skyBottom")] public Color SkyBottom { get; set; } = Color.Hex("#8cc5bd");
+    // Read once, not at every camera a load builds.
+    static readonly Color Background = Color.Hex("#e8d9a8");
+    static readonly Color Top = Color.Hex("#f2dc9b");
+    static readonly Color Bottom = Color.Hex("#8cc5bd");
+
+    [SceneField("backgroundColor")] public Color BackgroundColor { get; set; } = Background;
+    [SceneField("skyTop")] public Color SkyTop { get; set; } = Top;
+    [SceneField("skyBottom")] public Color SkyBottom { get; set; } = Bottom;
 
     /// <summary>Scaled as the interface is (a 16:9 view fitted in the window, the longer side showing
     /// more), so world objects stay under interface elements at any shape; otherwise the view's

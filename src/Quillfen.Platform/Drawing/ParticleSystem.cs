@@ -17,7 +17,8 @@ public sealed class ParticleSystem : Renderer
     int count;
     float emitDebt;
     bool playing;
-    SeededRandom random = new(7);
+    // Seeded by the loaded object's name; one made by code starts from 7 at its first particle.
+    SeededRandom? random;
 
     [SceneField("emissionRate"), SceneRange(0, 10_000)] public float EmissionRate { get; set; } = 10f;
     [SceneField("startSpeed")] public float StartSpeed { get; set; } = 1f;
@@ -101,6 +102,7 @@ public sealed class ParticleSystem : Renderer
     {
         if (count >= particles.Length || count >= MaxParticles) return;
         var origin = Transform.Position;
+        random ??= new SeededRandom(7);
         float angle = (DirectionDegrees + (random.Value - 0.5f) * SpreadDegrees) * MathF.PI / 180f;
         particles[count++] = new Particle
         {

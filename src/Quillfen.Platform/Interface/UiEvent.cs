@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Quillfen.Platform.Interface;
@@ -22,15 +23,18 @@ public sealed class UiEventBinding
 
     public static MethodInfo? Find(Type type, string method, object? argument)
     {
-        var parameters = argument switch
-        {
-            null => Type.EmptyTypes,
-            int => new[] { typeof(int) },
-            string => new[] { typeof(string) },
-            _ => null,
-        };
-        return parameters == null ? null : type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, parameters);
+        int kind = argument switch { null => 0, int => 1, string => 2, _ => -1 };
+        if (kind < 0) return null;
+        var byName = operations.GetOrAdd(type, static _ => [new(), new(), new()])[kind];
+        return byName.TryGetValue(method, out var found) ? found
+            : byName.GetOrAdd(method, type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, ParameterTypes[kind]));
     }
+
+    static readonly Type[][] ParameterTypes = [Type.EmptyTypes, [typeof(int)], [typeof(string)]];
+
+    // Every build of a file checks its bindings, and every call resolves its own: the reflection
+    // search makes arrays each time. Per class, by the argument's kind, by name.
+    static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, MethodInfo?>[]> operations = new();
 
     internal void Call()
     {
@@ -46,21 +50,25 @@ public sealed class UiEventBinding
     }
 }
 
-/// <summary>An interface event: the bindings from the scene file, then listeners added by code.</summary>
+/// <summary>An interface event: the bindings from the scene file, then listeners added by code.
+/// Its lists are made at their first entry: most events of a built scene get bindings only or
+/// nothing at all (a button's defaults, replaced by the file's).</summary>
 public sealed class UiEvent : ICopyWithReferences
 {
-    readonly List<UiEventBinding> bindings = new();
-    readonly List<Action> listeners = new();
+    List<UiEventBinding>? bindings;
+    List<Action>? listeners;
 
-    public IReadOnlyList<UiEventBinding> Bindings => bindings;
+    public IReadOnlyList<UiEventBinding> Bindings => bindings ?? (IReadOnlyList<UiEventBinding>)[];
 
-    public void Bind(UiEventBinding binding) => bindings.Add(binding);
-    public void AddListener(Action action) => listeners.Add(action);
-    public void RemoveAllListeners() => listeners.Clear();
+    public void Bind(UiEventBinding binding) => (bindings ??= new()).Add(binding);
+    public void AddListener(Action action) => (listeners ??= new()).Add(action);
+    public void RemoveAllListeners() => listeners?.Clear();
 
     public void Invoke()
     {
-        foreach (var b in bindings.ToArray()) b.Call();
+        if (bindings != null)
+            foreach (var b in bindings.ToArray()) b.Call();
+        if (listeners == null) return;
         foreach (var l in listeners.ToArray())
         {
             try { l(); }
@@ -71,8 +79,9 @@ public sealed class UiEvent : ICopyWithReferences
     public object CopyWith(Func<object?, object?> map)
     {
         var copy = new UiEvent();
-        foreach (var b in bindings) copy.bindings.Add(new UiEventBinding((Component)map(b.Target)!, b.Method, b.Argument));
-        copy.listeners.AddRange(listeners);
+        if (bindings != null)
+            foreach (var b in bindings) copy.Bind(new UiEventBinding((Component)map(b.Target)!, b.Method, b.Argument));
+        if (listeners != null) copy.listeners = new List<Action>(listeners);
         return copy;
     }
 }

@@ -150,7 +150,7 @@ public sealed partial class SceneLoader
             CheckDepth(roots, scope.File, build.Depths);
             foreach (var (component, _, _) in build.Made)
             {
-                foreach (var member in SceneMember.RequiredInSceneOf(component.GetType()))
+                foreach (var member in SceneMember.RequiredInSceneArrayOf(component.GetType()))
                     if (member.Get(component) == null)
                         throw new SceneFileException(scope.File, component.GameObject.Name, member.Label, "missing reference that a scene must set");
             }
@@ -398,6 +398,8 @@ public sealed partial class SceneLoader
             var components = entries.Components;
             if (components.ValueKind != JsonValueKind.Array) throw new SceneFileException(scope.File, label, "components", "expected a list");
             entry.Components ??= new ComponentPlan?[components.GetArrayLength()];
+            // A new object's list is made the size of its entries, instead of growing by doubling.
+            if (o.Components.Count == 0) o.Components.Capacity = entry.Components.Length;
             int at = 0;
             foreach (var c in components.EnumerateArray()) AddComponent(o, c, ref entry.Components[at++], scope, build, label);
         }
@@ -497,7 +499,7 @@ public sealed partial class SceneLoader
         }
         foreach (var (component, file, label) in build.Made)
         {
-            foreach (var member in SceneMember.RequiredOf(component.GetType()))
+            foreach (var member in SceneMember.RequiredArrayOf(component.GetType()))
                 if (member.Get(component) == null)
                     throw new SceneFileException(file, label, member.Label, "missing required reference");
         }

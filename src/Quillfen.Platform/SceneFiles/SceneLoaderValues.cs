@@ -13,14 +13,17 @@ namespace Quillfen.Platform.SceneFiles;
 // Turning JSON values into field values by the field's type.
 public sealed partial class SceneLoader
 {
-    /// <summary>Where a value stands, for messages. An item of a list keeps its index apart from the
-    /// field's name, so the name "field[i]" is only put together for a message or a deeper level.</summary>
-    readonly record struct Context(Scope Scope, string Label, string Field, int Item = -1)
+    /// <summary>Where a value stands, for messages. An item of a list, or a member of a record, keeps
+    /// its index or name apart from the field's name, so "field[i]" or "field.member" is only put
+    /// together for a message or a level further down.</summary>
+    readonly record struct Context(Scope Scope, string Label, string Field, int Item = -1, string? Member = null)
     {
         /// <summary>The field as messages name it.</summary>
-        public string Path => Item < 0 ? Field : $"{Field}[{Item}]";
+        public string Path => Item >= 0 ? $"{Field}[{Item}]" : Member != null ? $"{Field}.{Member}" : Field;
 
         public Context ItemAt(int index) => new(Scope, Label, Path, index);
+
+        public Context MemberNamed(string name) => new(Scope, Label, Path, -1, name);
 
         public SceneFileException Error(string problem) => new(Scope.File, Label, Path, problem);
     }
@@ -88,12 +91,15 @@ public sealed partial class SceneLoader
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         {
             var list = (IList)New(t);
-            foreach (var item in ListItems(v, t.GetGenericArguments()[0], cx)) list.Add(item);
+            foreach (var item in ListItems(v, listItemTypes.GetOrAdd(t, static t => t.GetGenericArguments()[0]), cx)) list.Add(item);
             return list;
         }
         if (t.IsClass && t.GetConstructor(Type.EmptyTypes) != null && SceneMember.Of(t).Count > 0) return RecordOf(v, t, cx);
         throw cx.Error($"fields of type {t.Name} cannot be set from a file");
     }
+
+    // A list field's item type, found once: asking the type makes an array each time.
+    static readonly ConcurrentDictionary<Type, Type> listItemTypes = new();
 
     List<object?> ListItems(JsonElement v, Type element, Context cx)
     {
@@ -119,11 +125,12 @@ public sealed partial class SceneLoader
         if (v.ValueKind == JsonValueKind.Null) return null;
         if (v.ValueKind != JsonValueKind.Object) throw cx.Error($"expected an object, found {Kind(v)}");
         var record = New(t);
-        var members = SceneMember.Of(t);
+        var members = SceneMember.NamesOf(t);
         foreach (var p in v.EnumerateObject())
         {
-            if (!members.TryGetValue(p.Name, out var m)) throw cx.Error($"{t.Name} has no field '{p.Name}'");
-            var field = cx with { Field = $"{cx.Path}.{p.Name}", Item = -1 };
+            if (!TryFind(members, p, out var m)) throw cx.Error($"{t.Name} has no field '{p.Name}'");
+            // Found by its exact name, so the member's name is the file's.
+            var field = cx.MemberNamed(m.Name);
             SetChecked(m, record, Convert(p.Value, m.Type, field), field);
         }
         return record;

@@ -20,6 +20,8 @@ public sealed class SceneLoaderErrorTests
         { "reference to an unknown component type", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Holder", "body": "#a:Nope"}]}]}""", ["'A'", "Holder.body", "unknown component type 'Nope'"] },
         { "reference to a component of the wrong kind", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Holder", "body": "#a:Holder"}]}]}""", ["'A'", "Holder.body", "a Holder cannot go into a field of type Rigidbody2D"] },
         { "reference that is not one", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Holder", "target": "a"}]}]}""", ["'A'", "Holder.target", "expected a reference like \"#id\", found the string \"a\""] },
+        { "unknown member of a record", """{"objects": [{"name": "A", "components": [{"type": "BoxCollider2D", "sharedMaterial": {"friction": 1, "grip": 2}}]}]}""", ["'A'", "BoxCollider2D.sharedMaterial", "PhysicsMaterial2D has no field 'grip'"] },
+        { "wrong value kind in a record", """{"objects": [{"name": "A", "components": [{"type": "BoxCollider2D", "sharedMaterial": {"friction": "lots"}}]}]}""", ["'A'", "BoxCollider2D.sharedMaterial.friction", "expected a number"] },
         { "dangling child path", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Holder", "place": "#a/none"}]}]}""", ["'A'", "Holder.place", "none"] },
         { "missing required reference", """{"objects": [{"name": "A", "components": [{"type": "NeedsTarget"}]}]}""", ["scenes/Bad.json", "'A'", "NeedsTarget.target", "required"] },
         { "duplicate id", """{"objects": [{"id": "a", "name": "A"}, {"id": "a", "name": "B"}]}""", ["'B'", "'id'", "twice"] },
