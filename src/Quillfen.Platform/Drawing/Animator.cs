@@ -20,6 +20,10 @@ public sealed class Animator : Component
     readonly Dictionary<string, Sprite[]> frames = new();
     AnimatorState? shown;
     float stateTime;
+    // The frame count of the sheet last played, found in the library at the registration count noted:
+    // a playing state asks for it every frame.
+    string? countedSheet;
+    int countedFrames, countedAt = -1;
 
     [SceneField("defaultSprite")] public string DefaultSprite { get; set; } = "";
     [SceneField("states")] public List<AnimatorState> States { get; set; } = new();
@@ -51,12 +55,24 @@ public sealed class Animator : Component
         int frame = 0;
         if (state != null && state.FramesPerSecond > 0f)
         {
-            int count = SpriteLibrary.Find(sheet)?.FrameCount ?? 1;
+            int count = FrameCount(sheet);
             int step = (int)(stateTime * state.FramesPerSecond);
             frame = state.Loop ? step % count : Math.Min(step, count - 1);
         }
         var current = renderer.Sprite;
         if (current == null || current.Sheet != sheet || current.Frame != frame) renderer.Sprite = FrameOf(sheet, frame);
+    }
+
+    int FrameCount(string sheet)
+    {
+        int registrations = SpriteLibrary.Registrations;
+        if (!ReferenceEquals(sheet, countedSheet) || registrations != countedAt)
+        {
+            countedFrames = SpriteLibrary.Find(sheet)?.FrameCount ?? 1;
+            countedSheet = sheet;
+            countedAt = registrations;
+        }
+        return countedFrames;
     }
 
     Sprite FrameOf(string sheet, int frame)

@@ -5,6 +5,10 @@ public static class SpriteLibrary
 {
     static readonly Dictionary<string, SpriteArt> art = new();
     static readonly HashSet<string> reported = new();
+    static int registrations;
+
+    /// <summary>Moves on at every registration: what was found before it still holds while it stands.</summary>
+    internal static int Registrations => Volatile.Read(ref registrations);
 
     /// <summary>Adds a sprite by its name. Two classes drawing under one name would leave one of them
     /// silently unused, so that fails here naming both; the same class again replaces its own.</summary>
@@ -15,6 +19,7 @@ public static class SpriteLibrary
             if (art.TryGetValue(piece.Name, out var other) && other.GetType() != piece.GetType())
                 throw new InvalidOperationException($"Two sprites are named {piece.Name}: {other.GetType().FullName} and {piece.GetType().FullName}");
             art[piece.Name] = piece;
+            Interlocked.Increment(ref registrations);
         }
     }
 

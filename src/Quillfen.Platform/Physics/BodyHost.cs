@@ -49,6 +49,10 @@ internal sealed class BodyHost
     public bool HasNotedBounds;
     public float NotedX, NotedY, NotedRotation;
 
+    /// <summary>Its pose is bit for bit the one its last noted change left.</summary>
+    public bool AtNotedPose(Body body) =>
+        Same(body.Position.X, NotedX) && Same(body.Position.Y, NotedY) && Same(body.Rotation, NotedRotation);
+
     // The pose the last pull wrote to the transform, and the chain's stamp right after it.
     float pulledX, pulledY, pulledRotation;
     bool pulledTurn;

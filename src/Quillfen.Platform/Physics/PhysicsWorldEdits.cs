@@ -29,9 +29,7 @@ public sealed partial class PhysicsWorld
     {
         var body = host.Body;
         bool has = ShapeBounds(body, out var now);
-        bool samePose = ProbeAnswers.Same(body.Position.X, host.NotedX) && ProbeAnswers.Same(body.Position.Y, host.NotedY)
-            && ProbeAnswers.Same(body.Rotation, host.NotedRotation);
-        if (samePose && has == host.HasNotedBounds && (!has || SameBox(now, host.NotedBounds))) return;
+        if (host.AtNotedPose(body) && has == host.HasNotedBounds && (!has || SameBox(now, host.NotedBounds))) return;
         worldEdits++;
         if (host.HasNotedBounds || has)
         {

@@ -214,6 +214,8 @@ public sealed partial class PhysicsWorld
             var rb = host.Rigidbody;
             if (rb != null && body.BodyType == BodyType.Dynamic && (rb.Constraints & RigidbodyConstraints.FreezePosition) != 0)
             {
+                // Held where the last note left it, the step moved none of its boxes.
+                bool stepped = !host.AtNotedPose(body);
                 var pos = body.Position;
                 var vel = body.LinearVelocity;
                 if ((rb.Constraints & RigidbodyConstraints.FreezePositionX) != 0) { pos.X = host.FrozenX; vel.X = 0f; }
@@ -221,7 +223,7 @@ public sealed partial class PhysicsWorld
                 body.SetTransformIgnoreContacts(ref pos, body.Rotation);
                 body.LinearVelocity = vel;
                 // Put back where it was, it may still have left new boxes in the broad phase.
-                NoteShapesMoved(host);
+                if (stepped || !host.AtNotedPose(body)) NoteShapesMoved(host);
             }
             var t = host.Owner.Transform;
             bool turns = (rb?.Constraints & RigidbodyConstraints.FreezeRotation) == 0 || body.BodyType == BodyType.Kinematic;
