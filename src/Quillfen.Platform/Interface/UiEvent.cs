@@ -36,6 +36,10 @@ public sealed class UiEventBinding
     // search makes arrays each time. Per class, by the argument's kind, by name.
     static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, MethodInfo?>[]> operations = new();
 
+    // Made at the first call. Called by reflection instead, each operation would have the runtime
+    // compile a call stub at its second call: a hitch at the first presses of every button.
+    Action? call;
+
     internal void Call()
     {
         if (Target.IsDestroyed) return;
@@ -45,8 +49,34 @@ public sealed class UiEventBinding
             Log.Error($"{Target.GetType().Name} has no public operation {Method} for an interface event");
             return;
         }
-        try { m.Invoke(Target, Argument == null ? null : [Argument]); }
-        catch (TargetInvocationException ex) { Log.Error($"{Target.GetType().Name}.{Method} failed: {ex.InnerException}"); }
+        call ??= Bound(m);
+        try { call(); }
+        catch (Exception ex) { Log.Error($"{Target.GetType().Name}.{Method} failed: {ex}"); }
+    }
+
+    Action Bound(MethodInfo m)
+    {
+        if (m.ReturnType != typeof(void))
+        {
+            // An operation that answers something fits no Action: it is called by reflection.
+            object?[]? arguments = Argument == null ? null : [Argument];
+            return () => m.Invoke(Target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+        }
+        switch (Argument)
+        {
+            case int number:
+                {
+                    var operation = m.CreateDelegate<Action<int>>(Target);
+                    return () => operation(number);
+                }
+            case string text:
+                {
+                    var operation = m.CreateDelegate<Action<string>>(Target);
+                    return () => operation(text);
+                }
+            default:
+                return m.CreateDelegate<Action>(Target);
+        }
     }
 }
 

@@ -1,6 +1,7 @@
 using Quillfen.Platform.Controls;
 using Quillfen.Platform.Interface;
 using Quillfen.Platform.Tests.Probes;
+using Quillfen.Platform.Tests.Storage;
 
 namespace Quillfen.Platform.Tests.Interface;
 
@@ -121,6 +122,40 @@ public sealed class InterfaceTests
         input.EndFrame();
         Assert.False(input.GetKeyDown(Key.Right));
         Assert.False(input.GetKeyUp(Key.Right));
+    }
+
+    sealed class Operations : Behaviour
+    {
+        public int answers;
+        public void Fail() => throw new InvalidOperationException("no way");
+        public bool Answer() => ++answers > 0;
+    }
+
+    [Fact]
+    public void Bound_operations_run_at_every_call_and_a_failing_one_is_logged_without_stopping_the_rest()
+    {
+        using var files = new TestScenes().Scene("Empty", """{"objects": []}""");
+        var session = files.Start("Empty");
+        var recorder = new GameObject("R").AddComponent<Recorder>();
+        recorder.label = "R";
+        recorder.quietSteps = true;
+        var operations = recorder.GameObject.AddComponent<Operations>();
+        session.Runtime.Adopt(recorder.GameObject);
+        var click = new UiEvent();
+        click.Bind(new UiEventBinding(recorder, "Ping", null));
+        click.Bind(new UiEventBinding(operations, "Fail", null));
+        click.Bind(new UiEventBinding(recorder, "PingWith", 7));
+        click.Bind(new UiEventBinding(operations, "Answer", null));
+        click.Bind(new UiEventBinding(recorder, "PingWith", "seven"));
+        Recorder.Calls.Clear();
+        Log.ClearHistory();
+
+        for (int i = 0; i < 3; i++) click.Invoke();
+
+        Assert.Equal(["R.Ping", "R.Ping(7)", "R.Ping(seven)", "R.Ping", "R.Ping(7)", "R.Ping(seven)", "R.Ping", "R.Ping(7)", "R.Ping(seven)"], Pings());
+        Assert.Equal(3, operations.answers);
+        Assert.Equal(3, Log.History().Count(l => l.Level == Log.Level.Error && l.Text.Contains("Operations.Fail failed", StringComparison.Ordinal)));
+        LogAssert.Logged(Log.Level.Error, "Operations.Fail failed", "no way");
     }
 
     sealed class GuiUser : Behaviour
