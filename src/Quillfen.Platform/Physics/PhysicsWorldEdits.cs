@@ -58,12 +58,13 @@ public sealed partial class PhysicsWorld
         host.NotedRotation = host.Body.Rotation;
     }
 
-    // The broad phase's boxes around every shape of the body, together; false when it has none.
+    // The broad phase's boxes around every shape of the body, together; false when it has none. Only
+    // asked about bodies of the world, so the world exists.
     bool ShapeBounds(Body body, out AABB bounds)
     {
         bounds = default;
         bool any = false;
-        var broadPhase = Library.ContactManager.BroadPhase;
+        var broadPhase = world!.ContactManager.BroadPhase;
         var fixtures = body.FixtureList;
         for (int i = 0; i < fixtures.Count; i++)
         {
