@@ -16,7 +16,10 @@ public static class Benchmark
     static readonly TimeSpan MaximumLoadWarmUp = TimeSpan.FromSeconds(10);
     /// <summary>A brief run (fewer frames than the default, as in CI) warms the scene loads this long at most.</summary>
     static readonly TimeSpan BriefLoadWarmUp = TimeSpan.FromSeconds(1);
-    static readonly TimeSpan MinimumWarmUp = TimeSpan.FromSeconds(1);
+    // The runtime takes the frame's hot code past its instrumented stage only 1 to 1.5 s in (later
+    // on a busy machine), and rounds of the instrumented code agree with each other well enough to
+    // pass for settled: warmed for 1 s, a level could read 1.4x in one process and 2.4x in the next.
+    static readonly TimeSpan MinimumWarmUp = TimeSpan.FromSeconds(3);
     static readonly TimeSpan MaximumWarmUp = TimeSpan.FromSeconds(15);
 
     /// <summary>Short rounds (a brief run, as in CI) are noisy and may never agree: this many is enough.</summary>
