@@ -3,7 +3,6 @@ namespace Quillfen.Platform;
 // Object registry of the runtime: adoption, activation, destruction and look-ups.
 public sealed partial class Runtime
 {
-    readonly List<GameObject> activationBuffer = new();
 
     // Lists for walks over a tree of objects, kept for the next walk: a scene's teardown walks every
     // root twice, and lists made anew for each were much of what a small scene's load allocated. A walk
@@ -69,12 +68,13 @@ public sealed partial class Runtime
         foreach (var o in all) o.IsLive = true;
         PutBack(all);
 
-        activationBuffer.Clear();
+        // A list of its own, so an object adopted by a callback meanwhile walks another.
+        var active = TakeWalk();
         foreach (var r in sceneRoots)
-            if (r.ActiveSelf) CollectActive(r, activationBuffer);
-        var active = activationBuffer.ToArray();
+            if (r.ActiveSelf) CollectActive(r, active);
         foreach (var o in active) ActivatePlatformParts(o);
         foreach (var o in active) ActivateBehaviours(o);
+        PutBack(active);
     }
 
     static void Collect(GameObject o, List<GameObject> into)
