@@ -126,11 +126,13 @@ public sealed partial class SceneLoader
         if (v.ValueKind != JsonValueKind.Object) throw cx.Error($"expected an object, found {Kind(v)}");
         var record = New(t);
         var members = SceneMember.NamesOf(t);
+        // A record in a list is named "field[i]" once for all its members.
+        var within = cx.Item >= 0 || cx.Member != null ? new Context(cx.Scope, cx.Label, cx.Path) : cx;
         foreach (var p in v.EnumerateObject())
         {
             if (!TryFind(members, p, out var m)) throw cx.Error($"{t.Name} has no field '{p.Name}'");
             // Found by its exact name, so the member's name is the file's.
-            var field = cx.MemberNamed(m.Name);
+            var field = within.MemberNamed(m.Name);
             SetChecked(m, record, Convert(p.Value, m.Type, field), field);
         }
         return record;

@@ -22,6 +22,8 @@ public sealed class SceneLoaderErrorTests
         { "reference that is not one", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Holder", "target": "a"}]}]}""", ["'A'", "Holder.target", "expected a reference like \"#id\", found the string \"a\""] },
         { "unknown member of a record", """{"objects": [{"name": "A", "components": [{"type": "BoxCollider2D", "sharedMaterial": {"friction": 1, "grip": 2}}]}]}""", ["'A'", "BoxCollider2D.sharedMaterial", "PhysicsMaterial2D has no field 'grip'"] },
         { "wrong value kind in a record", """{"objects": [{"name": "A", "components": [{"type": "BoxCollider2D", "sharedMaterial": {"friction": "lots"}}]}]}""", ["'A'", "BoxCollider2D.sharedMaterial.friction", "expected a number"] },
+        { "unknown member of a record in a list", """{"objects": [{"name": "A", "components": [{"type": "Animator", "states": [{"parameter": "a"}, {"parameter": "b", "colour": 1}]}]}]}""", ["'A'", "Animator.states[1]", "AnimatorState has no field 'colour'"] },
+        { "wrong value kind in a record in a list", """{"objects": [{"name": "A", "components": [{"type": "Animator", "states": [{"parameter": "a"}, {"parameter": 3}]}]}]}""", ["'A'", "Animator.states[1].parameter", "expected a string"] },
         { "dangling child path", """{"objects": [{"id": "a", "name": "A", "components": [{"type": "Holder", "place": "#a/none"}]}]}""", ["'A'", "Holder.place", "none"] },
         { "missing required reference", """{"objects": [{"name": "A", "components": [{"type": "NeedsTarget"}]}]}""", ["scenes/Bad.json", "'A'", "NeedsTarget.target", "required"] },
         { "duplicate id", """{"objects": [{"id": "a", "name": "A"}, {"id": "a", "name": "B"}]}""", ["'B'", "'id'", "twice"] },
