@@ -10,7 +10,9 @@ public sealed class Transform
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
     Transform? parent;
-    readonly List<Transform> children = new();
+    // Made at the first child: most objects of a scene have none, and a load builds hundreds.
+    List<Transform>? children;
+    static readonly List<Transform> NoChildren = new();
     long version;
     static long stamps;
 
@@ -18,9 +20,11 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent => parent;
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
-    internal List<Transform> Children => children;
+    public int ChildCount => Children.Count;
+    public Transform GetChild(int index) => Children[index];
+    /// <summary>The children, to read only: an object without any shares one empty list.</summary>
+    internal List<Transform> Children => children ?? NoChildren;
+    List<Transform> OwnChildren => children ??= new();
 
     /// <summary>A stamp from one process-wide counter, taken whenever this transform or its parenting
     /// changes.</summary>
@@ -175,10 +179,10 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.OwnChildren.Remove(this);
         else GameObject.Runtime?.RemoveRoot(GameObject);
         parent = newParent;
-        if (parent != null) parent.children.Add(this);
+        if (parent != null) parent.OwnChildren.Add(this);
         else GameObject.Runtime?.AddRoot(GameObject);
         if (MayHoldBodyParts) parent?.NoteBodyPartsBelow();
 
@@ -195,7 +199,7 @@ public sealed class Transform
 
     public int GetSiblingIndex()
     {
-        if (parent != null) return parent.children.IndexOf(this);
+        if (parent != null) return parent.OwnChildren.IndexOf(this);
         return GameObject.Runtime?.Roots.IndexOf(GameObject) ?? 0;
     }
 
@@ -206,8 +210,8 @@ public sealed class Transform
             GameObject.Runtime?.MoveRoot(GameObject, index);
             return;
         }
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.OwnChildren.Remove(this);
+        parent.OwnChildren.Insert(Math.Clamp(index, 0, parent.OwnChildren.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -226,7 +230,7 @@ public sealed class Transform
             int slash = path.IndexOf('/');
             var part = slash < 0 ? path : path[..slash];
             Transform? next = null;
-            foreach (var child in current.children)
+            foreach (var child in current.Children)
                 if (part.SequenceEqual(child.GameObject.Name)) { next = child; break; }
             if (next == null) return null;
             current = next;
@@ -257,7 +261,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.OwnChildren.Remove(this);
         parent = null;
         System.Threading.Interlocked.Increment(ref structureEdits);
     }
@@ -266,7 +270,7 @@ public sealed class Transform
     {
         System.Threading.Interlocked.Increment(ref structureEdits);
         parent = newParent;
-        parent?.children.Add(this);
+        parent?.OwnChildren.Add(this);
         if (MayHoldBodyParts) parent?.NoteBodyPartsBelow();
     }
 }
