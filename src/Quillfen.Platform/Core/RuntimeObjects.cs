@@ -3,7 +3,6 @@ namespace Quillfen.Platform;
 // Object registry of the runtime: adoption, activation, destruction and look-ups.
 public sealed partial class Runtime
 {
-
     // Lists for walks over a tree of objects, kept for the next walk: a scene's teardown walks every
     // root twice, and lists made anew for each were much of what a small scene's load allocated. A walk
     // may start another (a callback destroying or activating objects), so each takes its own.
