@@ -41,14 +41,15 @@ public sealed class GameObject
     /// <summary>The list itself, so a foreach over it does not box an enumerator.</summary>
     internal List<Component> Components => components;
 
-    /// <summary>It has (or had) a rigid body or a collider: a move of it may need a physics push.
-    /// Moved scenery without either is passed over without looking at its components.</summary>
-    internal bool HasBodyParts { get; private set; }
+    /// <summary>Its rigid bodies and colliders in component order, destroyed ones included as in
+    /// <see cref="Components"/>, or null if it never had one: a move of it may need a physics push,
+    /// and the push looks at these without testing the kind of every other component.</summary>
+    internal List<Component>? BodyParts { get; private set; }
 
     void NoteBodyPart(Component component)
     {
         if (component is not (Physics.Rigidbody2D or Physics.Collider2D)) return;
-        HasBodyParts = true;
+        (BodyParts ??= new List<Component>()).Add(component);
         Transform.NoteBodyPartsBelow();
     }
 

@@ -24,6 +24,9 @@ public sealed class Animator : Component
     // a playing state asks for it every frame.
     string? countedSheet;
     int countedFrames, countedAt = -1;
+    // The renderer drawn into, found once: components are only ever added after it, so while it
+    // lives it stays the first live one of its kind.
+    SpriteRenderer? renderer;
 
     [SceneField("defaultSprite")] public string DefaultSprite { get; set; } = "";
     [SceneField("states")] public List<AnimatorState> States { get; set; } = new();
@@ -48,7 +51,7 @@ public sealed class Animator : Component
         }
         else stateTime += dt;
 
-        var renderer = GameObject.GetComponent<SpriteRenderer>();
+        if (renderer == null || renderer.IsDestroyed) renderer = GameObject.GetComponent<SpriteRenderer>();
         if (renderer == null) return;
         string sheet = state?.Sprite ?? DefaultSprite;
         if (sheet.Length == 0) return;

@@ -108,13 +108,12 @@ public sealed partial class PhysicsWorld
         {
             var t = walk[^1];
             walk.RemoveAt(walk.Count - 1);
-            if (t.GameObject.HasBodyParts)
+            if (t.GameObject.BodyParts is { } parts)
             {
-                var components = t.GameObject.Components;
-                for (int i = 0; i < components.Count; i++)
+                for (int i = 0; i < parts.Count; i++)
                 {
-                    if (components[i] is Rigidbody2D { host: { } body }) FlagPush(body);
-                    else if (components[i] is Collider2D { host: { } shape }) FlagPush(shape);
+                    if (parts[i] is Rigidbody2D { host: { } body }) FlagPush(body);
+                    else if (parts[i] is Collider2D { host: { } shape }) FlagPush(shape);
                 }
             }
             var children = t.Children;
@@ -323,8 +322,12 @@ public sealed partial class PhysicsWorld
     {
         if (events.Count == 0) return;
         (delivering, events) = (events, delivering);
+        // Most steps hold only resting contacts: the list is walked once for each kind it holds.
+        int kinds = 0;
+        for (int i = 0; i < delivering.Count; i++) kinds |= 1 << (int)delivering[i].Kind;
         for (var kind = EventKind.CollisionEnter; kind <= EventKind.TriggerExit; kind++)
         {
+            if ((kinds & 1 << (int)kind) == 0) continue;
             for (int i = 0; i < delivering.Count; i++)
             {
                 var e = delivering[i];
