@@ -120,7 +120,7 @@ public static class SettingsArrays
 
     static bool WriteBlock(string key, byte[] block)
     {
-        try { return Store.WriteText(key, Convert.ToBase64String(block)); }
+        try { return Store.WriteText(key, Base64Text.Encode(block)); }
         catch (Exception ex) when (ex is not OutOfMemoryException) { return Refused(key, ex); }
     }
 

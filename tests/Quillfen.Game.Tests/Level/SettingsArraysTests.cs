@@ -11,12 +11,17 @@ public sealed class SettingsArraysTests
         { "AQMAAAAAAAAA", [3, 0] },
         { "Af////8=", [-1] },
         { "AQ==", [] },
+        // A chapter's best times as a store of the game's holds them: level 1 won in 7.033 s.
+        { "AXkbAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA==",
+            [7033, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0] },
     };
 
     public static TheoryData<string, bool[]> BoolArrays() => new()
     {
         { "AgMAAAAF", [true, false, true] },
         { "AgAAAAA=", [] },
+        { "AhUAAAAHAAA=", [true, true, true, false, false, false, false, false, false, false, false,
+            false, false, false, false, false, false, false, false, false, false] },
     };
 
     [Theory]
