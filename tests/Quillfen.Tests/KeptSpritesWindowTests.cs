@@ -58,6 +58,18 @@ public sealed class KeptSpritesWindowTests : IDisposable
         SamePixels(painted.Picture, read.Picture);
     }
 
+    // The level's ground rims are one art drawn along edges of several lengths in its first frame.
+    [WindowFact]
+    public void Art_drawn_at_several_sizes_in_one_frame_is_painted_and_kept_once_at_the_largest()
+    {
+        var painted = Run("Scene1-10", cache);
+        var files = Directory.GetFiles(Sprites, "*.sprite").Select(Path.GetFileName).ToArray();
+        Assert.Equal($"{files.Length} painted, 0 read from {Sprites}, {files.Length} written there, 0 found damaged there, 0 old ones removed", painted.Sprites);
+        Assert.Single(files, f => f!.StartsWith("GroundRim-0-", StringComparison.Ordinal));
+        // Named art, frame, scale, size: no art and frame kept twice.
+        Assert.Equal(files.Length, files.Select(f => string.Join('-', f!.Split('-')[..2])).Distinct().Count());
+    }
+
     [WindowFact]
     public void A_damaged_cut_short_or_out_of_date_file_is_painted_again_and_replaced()
     {

@@ -41,6 +41,14 @@ public sealed class SpriteCache : IDisposable
 
     sealed class Entry
     {
+        public Entry(SpriteArt art, int frameIndex)
+        {
+            Art = art;
+            FrameIndex = frameIndex;
+        }
+
+        public readonly SpriteArt Art;
+        public readonly int FrameIndex;
         // A painted sprite keeps the target it was painted through; one read from the disk has a
         // texture only (Id 0).
         public RenderTexture2D Target;
@@ -49,6 +57,8 @@ public sealed class SpriteCache : IDisposable
         public float Scale;
         public bool AtMaxSide;
         public long LastDrawn;
+        // The largest size a frame's renderers asked for before it is painted (0 when none waits).
+        public float Wanted;
     }
 
     // By art, then frame. Keyed by a reference type only: the runtime's shared code for such a
@@ -61,6 +71,8 @@ public sealed class SpriteCache : IDisposable
     readonly List<Entry> toKeep = new();
     // Painted over at a larger size but not written yet (entries of their own, in no dictionary).
     readonly List<Entry> retired = new();
+    // Asked for by this frame's renderers at a size not painted yet, painted once at the largest.
+    readonly List<Entry> wanted = new();
     RenderTexture2D scratch;
     long frame, lastPainted, lastQueued;
     bool paintFailed;
@@ -70,13 +82,47 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Sprites painted in this run (those read from the disk are counted by the <see cref="SpritePixelCache"/>).</summary>
     public int Painted { get; private set; }
 
-    /// <summary>Paints whatever is missing for the sprite drawn at <paramref name="drawnSize"/> window
-    /// pixels now; best called outside any drawing pass.</summary>
-    public bool Prepare(string name, int frameIndex, Vector2 drawnSize) => Find(name, frameIndex, drawnSize, out _);
+    /// <summary>Notes a sprite drawn at <paramref name="drawnSize"/> window pixels this frame; what is
+    /// missing is painted by <see cref="PaintPrepared"/>, once for the largest size asked. Renderers of
+    /// one art at several sizes (a ground's rims along edges of every length) would otherwise have it
+    /// painted at each larger size in turn.</summary>
+    public void Prepare(string name, int frameIndex, Vector2 drawnSize)
+    {
+        if (!Look(name, frameIndex, drawnSize, out var entry, out float needed)) return;
+        entry.LastDrawn = frame;
+        if (Fits(entry, needed)) return;
+        if (entry.Wanted == 0f) wanted.Add(entry);
+        entry.Wanted = MathF.Max(entry.Wanted, needed);
+    }
+
+    /// <summary>Paints what the renderers noted since the last call asked for; best called outside any
+    /// drawing pass.</summary>
+    public void PaintPrepared()
+    {
+        for (int i = 0; i < wanted.Count; i++)
+        {
+            var entry = wanted[i];
+            Repaint(entry, entry.Wanted);
+            entry.Wanted = 0f;
+        }
+        wanted.Clear();
+    }
 
     bool Find(string name, int frameIndex, Vector2 drawnSize, out Texture2D texture)
     {
         texture = default;
+        if (!Look(name, frameIndex, drawnSize, out var entry, out float needed)) return false;
+        if (!Fits(entry, needed)) Repaint(entry, needed);
+        entry.LastDrawn = frame;
+        texture = entry.Target.Texture;
+        return true;
+    }
+
+    // The sprite's entry (made empty the first time) and the texture pixels per art pixel it is drawn at.
+    bool Look(string name, int frameIndex, Vector2 drawnSize, out Entry entry, out float needed)
+    {
+        entry = null!;
+        needed = 0f;
         if (!byName.TryGetValue(name, out var art))
         {
             art = SpriteLibrary.Find(name);
@@ -90,33 +136,26 @@ public sealed class SpriteCache : IDisposable
             painted[art] = frames;
         }
         frameIndex = Math.Clamp(frameIndex, 0, frames.Length - 1);
-        float needed = MathF.Max(MathF.Abs(drawnSize.X) / MathF.Max(1f, art.PixelSize.X), MathF.Abs(drawnSize.Y) / MathF.Max(1f, art.PixelSize.Y));
-        var entry = frames[frameIndex];
-        if (entry == null)
-        {
-            entry = new Entry();
-            frames[frameIndex] = entry;
-        }
-        else if (entry.AtMaxSide || needed <= entry.Scale * 1.001f)
-        {
-            entry.LastDrawn = frame;
-            texture = entry.Target.Texture;
-            return true;
-        }
-        else if (entry.ToKeep is { } smaller)
+        needed = MathF.Max(MathF.Abs(drawnSize.X) / MathF.Max(1f, art.PixelSize.X), MathF.Abs(drawnSize.Y) / MathF.Max(1f, art.PixelSize.Y));
+        entry = frames[frameIndex] ??= new Entry(art, frameIndex);
+        return true;
+    }
+
+    static bool Fits(Entry entry, float needed) => entry.Target.Texture.Id != 0 && (entry.AtMaxSide || needed <= entry.Scale * 1.001f);
+
+    void Repaint(Entry entry, float needed)
+    {
+        if (entry.ToKeep is { } smaller)
         {
             // Drawn larger before it was written: the next run draws it at this size first again, so
             // it is still written (later, off the painting frames).
-            retired.Add(new Entry { Target = entry.Target, ToKeep = smaller });
+            retired.Add(new Entry(entry.Art, entry.FrameIndex) { Target = entry.Target, ToKeep = smaller });
             entry.Target = default;
             entry.ToKeep = null;
         }
-        else Unload(entry);
-        entry.Scale = ScaleFor(art, needed, out entry.AtMaxSide);
-        entry.Target = Paint(entry, art, frameIndex, entry.Scale);
-        entry.LastDrawn = frame;
-        texture = entry.Target.Texture;
-        return true;
+        else if (entry.Target.Texture.Id != 0) Unload(entry);
+        entry.Scale = ScaleFor(entry.Art, needed, out entry.AtMaxSide);
+        entry.Target = Paint(entry, entry.Art, entry.FrameIndex, entry.Scale);
     }
 
     /// <summary>Texture pixels per art pixel for a sprite drawn <paramref name="needed"/> times its art's
@@ -163,6 +202,7 @@ public sealed class SpriteCache : IDisposable
     public void LetGoAll()
     {
         KeepAll();
+        wanted.Clear();
         foreach (var frames in painted.Values)
             foreach (var e in frames)
                 if (e != null) Unload(e);

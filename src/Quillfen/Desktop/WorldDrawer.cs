@@ -25,6 +25,7 @@ public sealed class WorldDrawer
         var renderers = runtime.ActiveRenderers;
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i] is SpriteRenderer { IsVisible: true, Sprite: { } s } r) sprites.Prepare(s.Sheet, s.Frame, RepeatSize(r, pixelsPerUnit));
+        sprites.PaintPrepared();
     }
 
     static float PixelsPerUnit(Camera camera, Vector2 window) => window.Y / (2f * camera.ViewSize(window.X / window.Y));
