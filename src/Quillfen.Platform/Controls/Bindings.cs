@@ -33,7 +33,9 @@ public sealed class Bindings
 
     /// <summary>The keys of an action, first key first.</summary>
     public IReadOnlyList<Key> KeysOf(InputAction action) => keys[(int)action];
-    public IReadOnlyList<PadButton> PadOf(InputAction action) => pads[(int)action];
+    /// <summary>The pad buttons of an action; a span, since an enum array read through a list interface
+    /// has the runtime compile that interface's code at the first key of a level.</summary>
+    public ReadOnlySpan<PadButton> PadOf(InputAction action) => pads[(int)action];
 
     public void ResetToDefaults()
     {

@@ -55,7 +55,7 @@ public sealed class InputState
         for (int i = 0; i < keys.Count; i++)
             if (held[(int)keys[i]]) return true;
         var pads = Bindings.PadOf(action);
-        for (int i = 0; i < pads.Count; i++)
+        for (int i = 0; i < pads.Length; i++)
             if (padHeld[(int)pads[i]]) return true;
         return false;
     }
@@ -68,7 +68,7 @@ public sealed class InputState
         for (int i = 0; i < keys.Count; i++)
             if (GetKeyDown(keys[i])) return true;
         var pads = Bindings.PadOf(action);
-        for (int i = 0; i < pads.Count; i++)
+        for (int i = 0; i < pads.Length; i++)
             if (GetPadDown(pads[i])) return true;
         return false;
     }
@@ -81,7 +81,7 @@ public sealed class InputState
         for (int i = 0; i < keys.Count; i++)
             if (GetKeyUp(keys[i])) return true;
         var pads = Bindings.PadOf(action);
-        for (int i = 0; i < pads.Count; i++)
+        for (int i = 0; i < pads.Length; i++)
             if (PadWasHeld(pads[i])) return true;
         return false;
     }
