@@ -95,6 +95,28 @@ public sealed partial class Runtime
     internal readonly List<Drawing.Animator> Animators = new();
     internal readonly List<Drawing.ParticleSystem> ParticleSystems = new();
 
+    // Particle buffers of removed systems, handed to the next ones: a retry's jetpack takes the buffer
+    // its last copy used instead of fresh memory. Old particles in a buffer are never read: only the
+    // first ones counted alive are, and each is written whole at its birth.
+    readonly List<Drawing.ParticleSystem.Particle[]> spareParticleBuffers = new();
+
+    internal Drawing.ParticleSystem.Particle[] TakeParticleBuffer(int size)
+    {
+        for (int i = spareParticleBuffers.Count - 1; i >= 0; i--)
+        {
+            var buffer = spareParticleBuffers[i];
+            if (buffer.Length < size) continue;
+            spareParticleBuffers.RemoveAt(i);
+            return buffer;
+        }
+        return new Drawing.ParticleSystem.Particle[size];
+    }
+
+    internal void PutBackParticleBuffer(Drawing.ParticleSystem.Particle[] buffer)
+    {
+        if (buffer.Length > 0) spareParticleBuffers.Add(buffer);
+    }
+
     /// <summary>World renderers that are active, in activation order; the host sorts them.</summary>
     public IReadOnlyList<Drawing.Renderer> ActiveRenderers => Renderers;
 

@@ -12,7 +12,8 @@ public sealed class ParticleSystem : Renderer
         public float Age, Lifetime, Size;
     }
 
-    // Sized once the scene file has set the ceiling (when loaded), not made twice.
+    // Sized once the scene file has set the ceiling (when loaded), not made twice; taken from the
+    // runtime's spare buffers and given back when removed.
     Particle[] particles = [];
     int count;
     float emitDebt;
@@ -50,7 +51,7 @@ public sealed class ParticleSystem : Renderer
 
     internal override void OnLoaded()
     {
-        if (particles.Length < MaxParticles) particles = new Particle[MaxParticles];
+        if (particles.Length < MaxParticles) particles = GameObject.Runtime?.TakeParticleBuffer(MaxParticles) ?? new Particle[MaxParticles];
         random = new SeededRandom(GameObject.Name.Length * 7919 + 17);
     }
 
@@ -73,6 +74,9 @@ public sealed class ParticleSystem : Renderer
     {
         base.OnRemoved();
         Runtime.Current?.ParticleSystems.Remove(this);
+        GameObject.Runtime?.PutBackParticleBuffer(particles);
+        particles = [];
+        count = 0;
     }
 
     internal void Advance(float dt)

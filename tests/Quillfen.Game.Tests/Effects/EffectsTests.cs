@@ -134,6 +134,33 @@ public sealed class EffectsTests
     }
 
     [Fact]
+    public void A_particle_system_made_after_another_was_removed_starts_empty_and_emits_the_same()
+    {
+        using var g = Sandbox();
+        static ParticleSystem Sparks()
+        {
+            var o = new GameObject("Sparks");
+            var p = o.AddComponent<ParticleSystem>();
+            (p.PlayOnAwake, p.EmissionRate, p.MaxParticles, p.Gravity) = (true, 40f, 30, 2f);
+            Runtime.Require().Adopt(o);
+            return p;
+        }
+        var first = Sparks();
+        g.Seconds(0.5f);
+        var seen = first.Particles.ToArray();
+        Assert.InRange(seen.Length, 15, 25);
+
+        // Its buffer goes to the next system: the removed one shows none, the new one none of its old ones.
+        var beside = Sparks();
+        GameObject.DestroyImmediate(first.GameObject);
+        Assert.Equal(0, first.ParticleCount);
+        var next = Sparks();
+        Assert.Equal(0, next.ParticleCount);
+        g.Seconds(0.5f);
+        Assert.Equal(seen, next.Particles.ToArray());
+    }
+
+    [Fact]
     public void A_press_drops_a_brick_of_random_width_under_the_pointer_that_is_gone_1_4_s_later()
     {
         var press = Quillfen.Platform.Controls.ReplayInput.Parse("""[{"t": 0.1, "pointer": [960, 180], "down": true}, {"t": 0.15, "pointer": [960, 180], "down": false}]""", "press");
