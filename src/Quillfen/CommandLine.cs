@@ -121,21 +121,11 @@ public sealed class CommandLine
                     line.Size = (w, h);
                     break;
                 case "--data-dir":
-                    if (!TakeValue(args, ref i, out var dir, out error)) return null;
-                    if (string.IsNullOrWhiteSpace(dir))
-                    {
-                        error = "--data-dir needs a folder name, not a blank one";
-                        return null;
-                    }
+                    if (!TakeFolder(args, ref i, out var dir, out error)) return null;
                     line.DataDir = dir;
                     break;
                 case "--cache-dir":
-                    if (!TakeValue(args, ref i, out var cache, out error)) return null;
-                    if (string.IsNullOrWhiteSpace(cache))
-                    {
-                        error = "--cache-dir needs a folder name, not a blank one";
-                        return null;
-                    }
+                    if (!TakeFolder(args, ref i, out var cache, out error)) return null;
                     line.CacheDir = cache;
                     break;
                 default:
@@ -175,6 +165,15 @@ public sealed class CommandLine
         }
         value = args[++i];
         return true;
+    }
+
+    static bool TakeFolder(IReadOnlyList<string> args, ref int i, out string folder, out string? error)
+    {
+        string option = args[i];
+        if (!TakeValue(args, ref i, out folder, out error)) return false;
+        if (!string.IsNullOrWhiteSpace(folder)) return true;
+        error = $"{option} needs a folder name, not a blank one";
+        return false;
     }
 
     static bool TakeCount(IReadOnlyList<string> args, ref int i, int minimum, out int value, out string? error)
