@@ -6,15 +6,7 @@ public sealed partial class Runtime
     // Lists for walks over a tree of objects, kept for the next walk: a scene's teardown walks every
     // root twice, and lists made anew for each were much of what a small scene's load allocated. A walk
     // may start another (a callback destroying or activating objects), so each takes its own.
-    readonly Stack<List<GameObject>> spareWalks = new();
-
-    List<GameObject> TakeWalk() => spareWalks.TryPop(out var list) ? list : new List<GameObject>();
-
-    void PutBack(List<GameObject> walk)
-    {
-        walk.Clear();
-        spareWalks.Push(walk);
-    }
+    readonly SpareLists<GameObject> walks = new();
 
     /// <summary>While a scene is torn down, destroyed objects leave <see cref="objects"/> all at once
     /// afterwards (look-ups skip destroyed objects meanwhile).</summary>
@@ -24,7 +16,7 @@ public sealed partial class Runtime
     /// (bodies and colliders first, then Awake and OnEnable of each behaviour in order).</summary>
     public void Adopt(GameObject root, Transform? parent = null)
     {
-        var list = TakeWalk();
+        var list = walks.Take();
         Collect(root, list);
         foreach (var o in list)
         {
@@ -39,7 +31,7 @@ public sealed partial class Runtime
         if (parent != null) root.Transform.InitialParent(parent);
         else roots.Add(root);
         foreach (var o in list) o.IsLive = true;
-        PutBack(list);
+        walks.PutBack(list);
         if (root.ActiveInHierarchy) PropagateActivation(root, true);
     }
 
@@ -47,7 +39,7 @@ public sealed partial class Runtime
     /// so every Awake sees the whole file.</summary>
     public void AdoptAll(IReadOnlyList<GameObject> sceneRoots)
     {
-        var all = TakeWalk();
+        var all = walks.Take();
         foreach (var r in sceneRoots) Collect(r, all);
         // Indexed: a foreach over the read-only list would box an enumerator for every object.
         foreach (var o in all)
@@ -65,15 +57,15 @@ public sealed partial class Runtime
         }
         foreach (var r in sceneRoots) roots.Add(r);
         foreach (var o in all) o.IsLive = true;
-        PutBack(all);
+        walks.PutBack(all);
 
         // A list of its own, so an object adopted by a callback meanwhile walks another.
-        var active = TakeWalk();
+        var active = walks.Take();
         foreach (var r in sceneRoots)
             if (r.ActiveSelf) CollectActive(r, active);
         foreach (var o in active) ActivatePlatformParts(o);
         foreach (var o in active) ActivateBehaviours(o);
-        PutBack(active);
+        walks.PutBack(active);
     }
 
     static void Collect(GameObject o, List<GameObject> into)
@@ -114,7 +106,7 @@ public sealed partial class Runtime
 
     internal void PropagateActivation(GameObject root, bool nowActive)
     {
-        var list = TakeWalk();
+        var list = walks.Take();
         CollectActive(root, list);
         if (nowActive)
         {
@@ -133,7 +125,7 @@ public sealed partial class Runtime
                 foreach (var c in o.Components)
                     if (c is not Behaviour) c.OnHierarchyDeactivated();
         }
-        PutBack(list);
+        walks.PutBack(list);
     }
 
     static void ActivatePlatformParts(GameObject o)
@@ -215,11 +207,11 @@ public sealed partial class Runtime
         if (o.IsDestroyed) return;
         // Marked before their parts are taken down: a body taken out on the way need not hand its
         // colliders to bodies of their own only for them to go a moment later.
-        var going = TakeWalk();
+        var going = walks.Take();
         Collect(o, going);
         foreach (var item in going) item.IsGoing = true;
         if (o.IsLive && o.ActiveInHierarchy) PropagateActivation(o, false);
-        var list = TakeWalk();
+        var list = walks.Take();
         Collect(o, list);
         foreach (var item in list)
         {
@@ -247,10 +239,10 @@ public sealed partial class Runtime
             item.IsLive = false;
             if (!tearingDown) objects.Remove(item);
         }
-        PutBack(list);
+        walks.PutBack(list);
         // One moved out of the tree meanwhile (by a callback) stays.
         foreach (var item in going) item.IsGoing = false;
-        PutBack(going);
+        walks.PutBack(going);
         if (o.Transform.Parent == null) roots.Remove(o);
         o.Transform.DetachForDestroy();
     }
@@ -326,11 +318,11 @@ public sealed partial class Runtime
         tearingDown = true;
         try
         {
-            var current = TakeWalk();
+            var current = walks.Take();
             current.AddRange(roots);
             foreach (var root in current)
                 if (!root.IsPersistent) DestroyNow(root);
-            PutBack(current);
+            walks.PutBack(current);
         }
         finally { tearingDown = false; }
         // Taken out in one pass: removing each from near the front of the list moved all the rest.

@@ -72,8 +72,8 @@ public sealed partial class SceneLoader
         // point at the scopes until the build is finished.
         readonly List<Scope> scopes = new();
         int scopesUsed;
-        readonly Stack<List<BuiltObject>> spareMade = new();
-        readonly Stack<List<GameObject>> spareRoots = new();
+        public readonly SpareLists<BuiltObject> MadeLists = new();
+        public readonly SpareLists<GameObject> RootLists = new();
 
         public Scope TakeScope(string file)
         {
@@ -83,21 +83,6 @@ public sealed partial class SceneLoader
             return scope;
         }
 
-        public List<BuiltObject> TakeMade() => spareMade.TryPop(out var list) ? list : new List<BuiltObject>();
-
-        public void PutBack(List<BuiltObject> list)
-        {
-            list.Clear();
-            spareMade.Push(list);
-        }
-
-        public List<GameObject> TakeRoots() => spareRoots.TryPop(out var list) ? list : new List<GameObject>();
-
-        public void PutBack(List<GameObject> list)
-        {
-            list.Clear();
-            spareRoots.Push(list);
-        }
 
         public void Clear()
         {
@@ -254,7 +239,7 @@ public sealed partial class SceneLoader
             plan = plans.GetValue(doc, _ => new FilePlan(objects));
         }
 
-        var made = build.TakeMade();
+        var made = build.MadeLists.Take();
         int index = 0;
         foreach (var element in plan.List.EnumerateArray())
         {
@@ -294,7 +279,7 @@ public sealed partial class SceneLoader
             }
             o.Transform.InitialParent(parent.Transform);
         }
-        build.PutBack(made);
+        build.MadeLists.PutBack(made);
     }
 
     static SceneFileException DeeperThanCeiling(string file, string label) =>
@@ -324,12 +309,12 @@ public sealed partial class SceneLoader
     {
         var path = PrefabFile(name);
         build.Prefabs.Push(name);
-        var roots = build.TakeRoots();
+        var roots = build.RootLists.Take();
         BuildFile(path, build, roots, out scope);
         build.Prefabs.Pop();
         if (roots.Count != 1) throw new SceneFileException(Display(path), null, null, $"a prefab has exactly one root object, this one has {roots.Count}");
         var root = roots[0];
-        build.PutBack(roots);
+        build.RootLists.PutBack(roots);
         return root;
     }
 
