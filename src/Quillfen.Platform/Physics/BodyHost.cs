@@ -73,9 +73,5 @@ internal sealed class BodyHost
         pulledStamp == t.HierarchyVersion && turns == pulledTurn && Same(body.Position.X, pulledX) && Same(body.Position.Y, pulledY)
         && Same(body.Rotation, pulledRotation);
 
-    /// <summary>Its pose differs, bit for bit, from the one the last pull wrote (a first pull counts).</summary>
-    public bool MovedSincePull(Body body) =>
-        pulledStamp == long.MinValue || !Same(body.Position.X, pulledX) || !Same(body.Position.Y, pulledY) || !Same(body.Rotation, pulledRotation);
-
     static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 }
