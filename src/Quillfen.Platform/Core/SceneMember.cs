@@ -48,17 +48,14 @@ public sealed class SceneMember
     internal static Dictionary<string, SceneMember>.AlternateLookup<ReadOnlySpan<char>> NamesOf(Type type) =>
         cache.GetOrAdd(type, Find).GetAlternateLookup<ReadOnlySpan<char>>();
 
-    /// <summary>The members of a type that every file must set.</summary>
-    public static IReadOnlyList<SceneMember> RequiredOf(Type type) => RequiredArrayOf(type);
-
-    /// <summary>As <see cref="RequiredOf"/>, as the array itself: a foreach over it boxes no enumerator.</summary>
-    internal static SceneMember[] RequiredArrayOf(Type type) =>
+    /// <summary>The members of a type that every file must set; an array, so a foreach over it boxes
+    /// no enumerator.</summary>
+    internal static SceneMember[] RequiredOf(Type type) =>
         required.GetOrAdd(type, t => Of(t).Values.Where(m => m.Required).ToArray());
 
-    /// <summary>The members of a type that a prefab may leave open but every scene must set.</summary>
-    public static IReadOnlyList<SceneMember> RequiredInSceneOf(Type type) => RequiredInSceneArrayOf(type);
-
-    internal static SceneMember[] RequiredInSceneArrayOf(Type type) =>
+    /// <summary>The members of a type that a prefab may leave open but every scene must set (an array,
+    /// as <see cref="RequiredOf"/>).</summary>
+    internal static SceneMember[] RequiredInSceneOf(Type type) =>
         requiredInScene.GetOrAdd(type, t => Of(t).Values.Where(m => m.RequiredInScene).ToArray());
 
     static Dictionary<string, SceneMember> Find(Type type)

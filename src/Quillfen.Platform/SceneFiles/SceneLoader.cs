@@ -135,7 +135,7 @@ public sealed partial class SceneLoader
             CheckDepth(roots, scope.File, build.Depths);
             foreach (var (component, _, _) in build.Made)
             {
-                foreach (var member in SceneMember.RequiredInSceneArrayOf(component.GetType()))
+                foreach (var member in SceneMember.RequiredInSceneOf(component.GetType()))
                     if (member.Get(component) == null)
                         throw new SceneFileException(scope.File, component.GameObject.Name, member.Label, "missing reference that a scene must set");
             }
@@ -484,7 +484,7 @@ public sealed partial class SceneLoader
         }
         foreach (var (component, file, label) in build.Made)
         {
-            foreach (var member in SceneMember.RequiredArrayOf(component.GetType()))
+            foreach (var member in SceneMember.RequiredOf(component.GetType()))
                 if (member.Get(component) == null)
                     throw new SceneFileException(file, label, member.Label, "missing required reference");
         }
