@@ -37,6 +37,10 @@ public sealed class SpriteCache : IDisposable
     // usual one.
     const float SmallArtPixels = 200 * 200;
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+    // Art is painted in flat colours, so the default shader's texture read (of a white pixel) only
+    // costs the software renderer work at every pixel and every triangle: this one leaves it out,
+    // with the same vertices and colours, so the same pixels.
+    const string FlatColourShader = "#version 330\nin vec4 fragColor;\nout vec4 finalColor;\nvoid main() { finalColor = fragColor; }\n";
     const int GlTextureWrapS = 0x2802, GlTextureWrapT = 0x2803, GlRepeat = 0x2901, GlClampToEdge = 0x812F;
 
     sealed class Entry
@@ -74,6 +78,7 @@ public sealed class SpriteCache : IDisposable
     // Asked for by this frame's renderers at a size not painted yet, painted once at the largest.
     readonly List<Entry> wanted = new();
     RenderTexture2D scratch;
+    Shader flatColour;
     long frame, lastPainted, lastQueued;
     bool paintFailed;
 
@@ -331,12 +336,16 @@ public sealed class SpriteCache : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
+        // Where it does not compile raylib hands back its default shader, which paints the same.
+        if (flatColour.Id == 0) flatColour = LoadShaderFromMemory(null, FlatColourShader);
+        BeginShaderMode(flatColour);
         try { art.Paint(painter, frameIndex); }
         catch (Exception ex)
         {
             paintFailed = true;
             Log.Error($"Sprite '{art.Name}' frame {frameIndex} failed to paint: {ex}");
         }
+        EndShaderMode();
         EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
@@ -422,5 +431,8 @@ public sealed class SpriteCache : IDisposable
             Log.Info($"Sprites: {Painted} painted, {kept.Loaded} read from {kept.Folder}, {kept.Written} written there, {kept.Damaged} found damaged there, {kept.Trim()} old ones removed");
         if (scratch.Id != 0) UnloadRenderTexture(scratch);
         scratch = default;
+        // raylib keeps its default shader, should that be what was handed back.
+        if (flatColour.Id != 0) UnloadShader(flatColour);
+        flatColour = default;
     }
 }
