@@ -27,8 +27,9 @@ public sealed class DataFolderClaim : IDisposable
     public string? FolderProblem { get; }
 
     /// <summary>The folder claimed and the log started, or null after telling <paramref name="errors"/>
-    /// that another copy of the game already uses the folder (<paramref name="folderInUse"/>).</summary>
-    public static DataFolderClaim? Take(CommandLine line, TextWriter errors, out string? folderInUse)
+    /// that another copy of the game already uses the folder (<paramref name="folderInUse"/>). Its
+    /// phase ends with <paramref name="mark"/>.</summary>
+    public static DataFolderClaim? Take(CommandLine line, TextWriter errors, out string? folderInUse, Action<string> mark)
     {
         folderInUse = null;
         var folder = DataFolder.Locate(line.DataDir);
@@ -48,7 +49,7 @@ public sealed class DataFolderClaim : IDisposable
         Log.ClearSinks();
         Log.AddSink(logFile.Write);
         Log.Info($"Quillfen starting ({line.Mode}); data folder {folder}");
-        StartupPhases.Mark("data folder and log");
+        mark("data folder and log");
         return new DataFolderClaim(line, folder, folderProblem, folderLock, logFile);
     }
 

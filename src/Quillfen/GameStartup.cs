@@ -43,7 +43,7 @@ public sealed class GameStartup : IDisposable
     /// of the game already uses the data folder. A data folder that cannot be used still starts, with
     /// <see cref="StoreProblem"/> saying why.</summary>
     public static GameStartup? Start(CommandLine line, TextWriter errors) =>
-        DataFolderClaim.Take(line, errors, out _) is { } claim ? Finish(claim, StartupPhases.Mark) : null;
+        DataFolderClaim.Take(line, errors, out _, StartupPhases.Mark) is { } claim ? Finish(claim, StartupPhases.Mark) : null;
 
     /// <summary>The rest of start-up in a claimed data folder: the game's content, the progress store,
     /// analytics and the services. It touches no window, so the window may open while a worker runs

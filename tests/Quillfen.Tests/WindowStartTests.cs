@@ -34,6 +34,10 @@ public sealed class WindowStartTests : IDisposable
 
         Assert.Equal(1, exitCode);
         Assert.Contains($"quillfen: the window could not be opened: the window layer did not start (X11: Failed to open display {display})", errors);
+        // The window starts opening before the log does: raylib's first words and the reason still reach it.
+        var log = File.ReadAllText(Path.Combine(folder, "data", "quillfen.log"));
+        Assert.Contains($"Warning raylib: GLFW: Error: 65550 Description: X11: Failed to open display {display}", log);
+        Assert.Contains($"The window layer did not start: X11: Failed to open display {display}", log);
     }
 
     [WindowFact]

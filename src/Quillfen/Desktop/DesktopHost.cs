@@ -24,27 +24,19 @@ public static class DesktopHost
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
         NativeHeap.MapLargeBlocks();
-        var claim = DataFolderClaim.Take(line, errors, out var folderInUse);
-        // A copy started from the desktop has no terminal to read the refusal in: the window says it.
-        if (claim == null) return RefuseSecondCopy(line, folderInUse!, errors);
+        if (DisplayCheck.Problem(HostPlatform.Current) is { } noDisplay) return WithoutDisplay(line, noDisplay, errors);
         using var signals = QuitSignals.Listen();
-        if (!DisplayAnswers(errors))
-        {
-            claim.Dispose();
-            return 1;
-        }
+        // raylib's messages go to the log, which the worker opens while the window does.
+        RaylibMessages.Install(errors, untilLogOpens: true);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         var silent = AudioListener.Output;
-        var audio = OpenSound();
-        StartupPhases.Mark("sound");
-        GameStartup? game = null;
-        Task<SessionBesideWindow>? starting = null;
+        // Everything up to the first scene needs no window: a worker does it while the window opens.
+        var capture = new ScreenCaptureQueue();
+        var input = new RaylibInput();
+        var collector = new LoadedSceneCollector();
+        var started = SessionBesideWindow.Start(line, capture, input, collector, errors);
         try
         {
-            // Everything up to the first scene needs no window: a worker does it while the window opens.
-            var capture = new ScreenCaptureQueue();
-            var input = new RaylibInput();
-            var collector = new LoadedSceneCollector();
-            starting = SessionBesideWindow.Start(claim, line, capture, input, collector, errors);
             var builds = Task.Run(SpritePixelCache.Builds);
             var preparedFonts = OpenWindow(line, errors);
             StartupPhases.Mark("window");
@@ -55,51 +47,59 @@ public static class DesktopHost
             if (line.Frames == null) SetTargetFPS(DisplayRate());
             var fonts = new FontSet(preparedFonts.Result, WindowPixels.Density);
             StartupPhases.Mark("fonts");
-            var sprites = new SpriteCache(KeptSprites(line, builds.Result));
-            var text = new TextDrawer(fonts);
-            var frame = new FrameParts(sprites, new WorldDrawer(sprites), new InterfaceDrawer(sprites, text), new ServiceOverlay(text), new UnsavedBanner(text), fonts, audio, capture, input, collector);
             try
             {
-                var started = starting.GetAwaiter().GetResult();
-                game = started.Game;
+                started.Wait();
                 StartupPhases.Mark("waiting for the first scene");
-                return Play(started, line, signals, frame, output, errors);
+                // A copy started from the desktop has no terminal to read the refusal in: the window says it.
+                if (started.FolderInUse is { } folder) return SayFolderInUse(line, fonts, folder);
+                var sprites = new SpriteCache(KeptSprites(line, builds.Result));
+                try
+                {
+                    var text = new TextDrawer(fonts);
+                    var frame = new FrameParts(sprites, new WorldDrawer(sprites), new InterfaceDrawer(sprites, text), new ServiceOverlay(text), new UnsavedBanner(text), fonts, started.Audio, capture, input, collector);
+                    return Play(started, line, signals, frame, output, errors);
+                }
+                finally
+                {
+                    sprites.Dispose();
+                }
             }
             finally
             {
-                sprites.Dispose();
                 fonts.Dispose();
             }
         }
         finally
         {
-            // However the main thread leaves, the worker may still be loading the first scene and its
-            // sounds: the sound device, the store and the log close only once it is done.
-            game ??= GameOf(starting);
+            // However the main thread leaves, the worker may still be claiming the folder or loading the
+            // first scene and its sounds: the sound device, the store and the log close only once it is done.
+            started.WaitQuietly();
             AudioListener.Output = silent;
-            audio?.Dispose();
+            started.Audio?.Dispose();
             if (IsAudioDeviceReady()) CloseAudioDevice();
             if (IsWindowReady()) CloseWindow();
             // The store, then the log: raylib's last words are still written.
-            if (game != null) game.Dispose();
-            else claim.Dispose();
+            if (started.Game != null) started.Game.Dispose();
+            else started.Claim?.Dispose();
         }
     }
 
-    // The game the worker started, once it has finished; null when it failed: that fault is already on
-    // its way out through the main thread, or the main thread's own fault is.
-    static GameStartup? GameOf(Task<SessionBesideWindow>? starting)
+    // No window can open here: the folder is still claimed first, so a second copy hears that too, then
+    // the player is told why there is no window.
+    static int WithoutDisplay(CommandLine line, string noDisplay, TextWriter errors)
     {
-        if (starting == null) return null;
-        try { return starting.GetAwaiter().GetResult().Game; }
-        catch (Exception) { return null; }
+        DataFolderClaim.Take(line, errors, out _, StartupPhases.Mark)?.Dispose();
+        errors.WriteLine($"quillfen: the window cannot be opened: {noDisplay}. Play needs a desktop session; scripts can use --headless");
+        return 1;
     }
 
     // The window is open and the worker done: the player's answer where progress cannot be saved
     // (the session opens only then), then play.
     static int Play(SessionBesideWindow started, CommandLine line, QuitSignals signals, FrameParts frame, TextWriter output, TextWriter errors)
     {
-        var (game, session, exitCode) = started;
+        var game = started.Game!;
+        var (session, exitCode) = (started.Session, started.ExitCode);
         if (game.StoreProblem is { } problem)
         {
             if (!PlayWithoutSaving(game, line, new StoreProblemScreen(new TextDrawer(frame.Fonts), problem), frame))
@@ -128,59 +128,13 @@ public static class DesktopHost
         return new SpritePixelCache(Path.Combine(CacheFolder.Locate(line.CacheDir, HostPlatform.Current), "sprites"), driver, builds);
     }
 
-    // The sound device where one is likely; without one the game runs silently.
-    static RaylibAudioOutput? OpenSound()
-    {
-        if (SoundDevicePresence.Likely())
-        {
-            // The audio layer's own complaints are left out: the line below says it all.
-            SetTraceLogLevel(TraceLogLevel.None);
-            InitAudioDevice();
-            SetTraceLogLevel(TraceLogLevel.Warning);
-        }
-        if (!IsAudioDeviceReady())
-        {
-            Log.Warning("No sound device: the game runs silently");
-            return null;
-        }
-        var audio = new RaylibAudioOutput();
-        AudioListener.Output = audio;
-        return audio;
-    }
-
     /// <summary>A copy started on a data folder that another copy uses: the window says so until the
     /// player quits (a run of N frames ends by itself) and the program exits 1, as without a window.</summary>
-    public static int RefuseSecondCopy(CommandLine line, string folder, TextWriter errors)
+    static int SayFolderInUse(CommandLine line, FontSet fonts, string folder)
     {
-        if (!DisplayAnswers(errors)) return 1;
-        var preparedFonts = OpenWindow(line, errors);
-        if (preparedFonts == null) return 1;
-        var fonts = new FontSet(preparedFonts.Result, WindowPixels.Density);
-        try
-        {
-            var screen = new FolderInUseScreen(new TextDrawer(fonts), folder);
-            Ask(line, fonts, FolderInUseScreen.Quit, screen.Draw);
-        }
-        finally
-        {
-            fonts.Dispose();
-            CloseWindow();
-        }
+        var screen = new FolderInUseScreen(new TextDrawer(fonts), folder);
+        Ask(line, fonts, FolderInUseScreen.Quit, screen.Draw);
         return 1;
-    }
-
-    // Whether a window can be opened here; when not, the player has been told why. raylib's messages
-    // go to the log from here on.
-    static bool DisplayAnswers(TextWriter errors)
-    {
-        if (DisplayCheck.Problem(HostPlatform.Current) is { } noDisplay)
-        {
-            errors.WriteLine($"quillfen: the window cannot be opened: {noDisplay}. Play needs a desktop session; scripts can use --headless");
-            return false;
-        }
-        RaylibMessages.Install(errors);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        return true;
     }
 
     // The window, while the fonts are prepared beside it; null once the player has been told why
