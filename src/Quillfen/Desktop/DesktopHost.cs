@@ -27,7 +27,7 @@ public static class DesktopHost
         if (DisplayCheck.Problem(HostPlatform.Current) is { } noDisplay) return WithoutDisplay(line, noDisplay, errors);
         using var signals = QuitSignals.Listen();
         // raylib's messages go to the log, which the worker opens while the window does.
-        RaylibMessages.Install(errors, untilLogOpens: true);
+        RaylibMessages.Install(errors);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var silent = AudioListener.Output;
         // Everything up to the first scene needs no window: a worker does it while the window opens.

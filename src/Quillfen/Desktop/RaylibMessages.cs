@@ -19,19 +19,18 @@ public static unsafe class RaylibMessages
     static readonly TimeSpan LogWaitLimit = TimeSpan.FromSeconds(5);
 
     static readonly object gate = new();
-    static readonly ManualResetEventSlim logOpen = new(true);
+    static readonly ManualResetEventSlim logOpen = new(false);
     static readonly List<Log.Line> kept = new();
     static TextWriter errors = TextWriter.Null;
     static string? lastLayerError;
     [ThreadStatic] static bool quiet;
 
-    /// <summary>From now on raylib's messages go to the log; with <paramref name="untilLogOpens"/>
-    /// they are kept until <see cref="LogOpened"/>.</summary>
-    public static void Install(TextWriter errorWriter, bool untilLogOpens = false)
+    /// <summary>From now on raylib's messages go to the log, kept until <see cref="LogOpened"/>.</summary>
+    public static void Install(TextWriter errorWriter)
     {
         errors = errorWriter;
         lastLayerError = null;
-        if (untilLogOpens) logOpen.Reset();
+        logOpen.Reset();
         SetTraceLogCallback(&Receive);
     }
 
