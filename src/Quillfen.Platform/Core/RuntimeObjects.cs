@@ -7,6 +7,8 @@ public sealed partial class Runtime
     // root twice, and lists made anew for each were much of what a small scene's load allocated. A walk
     // may start another (a callback destroying or activating objects), so each takes its own.
     readonly SpareLists<GameObject> walks = new();
+    // The same for the snapshots of an object's components that its activation walks.
+    readonly SpareLists<Component> componentWalks = new();
 
     /// <summary>While a scene is torn down, destroyed objects leave <see cref="objects"/> all at once
     /// afterwards (look-ups skip destroyed objects meanwhile).</summary>
@@ -136,14 +138,20 @@ public sealed partial class Runtime
 
     void ActivateBehaviours(GameObject o)
     {
-        // Awake or OnEnable may add components: walk a snapshot.
-        var snapshot = o.Components.ToArray();
-        foreach (var c in snapshot)
+        // Awake or OnEnable may add components: walk a snapshot, in a list of its own for each object
+        // (an Awake may activate others meanwhile).
+        var snapshot = componentWalks.Take();
+        snapshot.AddRange(o.Components);
+        try
         {
-            if (c is not Behaviour b || b.IsDestroyed) continue;
-            if (!o.ActiveInHierarchy || o.IsDestroyed) return;
-            ActivateBehaviour(b);
+            foreach (var c in snapshot)
+            {
+                if (c is not Behaviour b || b.IsDestroyed) continue;
+                if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+                ActivateBehaviour(b);
+            }
         }
+        finally { componentWalks.PutBack(snapshot); }
     }
 
     void ActivateBehaviour(Behaviour b)

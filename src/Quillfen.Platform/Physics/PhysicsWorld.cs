@@ -29,6 +29,10 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<GameObject, BodyHost> implicitHosts = new();
     readonly List<FixedJoint2D> pendingJoints = new();
     readonly List<FixedJoint2D> joints = new();
+    // Working lists of a body's attach and removal, kept: each scene load makes and removes its bodies,
+    // and neither walk can start another (the library calls nothing of the game's meanwhile).
+    readonly List<Collider2D> takenColliders = new();
+    readonly List<Collider2D> rehomed = new();
 
     public PhysicsWorld(LayerSettings layers)
     {
@@ -104,7 +108,13 @@ public sealed partial class PhysicsWorld
         if (host == null) return;
         rb.host = null;
         NoteEdit();
-        foreach (var c in host.Colliders.ToArray()) DetachCollider(c);
+        var going = takenColliders;
+        going.AddRange(host.Colliders);
+        try
+        {
+            foreach (var c in going) DetachCollider(c);
+        }
+        finally { going.Clear(); }
         RemoveJointsOf(host);
         world!.Remove(host.Body);
         hosts.Remove(host);
@@ -116,14 +126,18 @@ public sealed partial class PhysicsWorld
 
     void RehomeColliders(GameObject root)
     {
-        var found = new List<Collider2D>();
+        var found = rehomed;
         root.GetComponentsInChildren(found);
-        foreach (var c in found)
+        try
         {
-            if (!c.Enabled || c.IsDestroyed) continue;
-            DetachCollider(c);
-            AttachCollider(c);
+            foreach (var c in found)
+            {
+                if (!c.Enabled || c.IsDestroyed) continue;
+                DetachCollider(c);
+                AttachCollider(c);
+            }
         }
+        finally { found.Clear(); }
     }
 
     internal void AttachCollider(Collider2D c)

@@ -81,17 +81,27 @@ public sealed partial class SceneLoader
         }
         if (t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t)) return Reference(v, t, cx);
         if (t == typeof(UiEvent)) return EventOf(v, cx);
+        // Items go straight into the array or list: every build of a file makes its lists anew.
         if (t.IsArray)
         {
-            var items = ListItems(v, t.GetElementType()!, cx);
-            var array = Array.CreateInstance(t.GetElementType()!, items.Count);
-            for (int k = 0; k < items.Count; k++) array.SetValue(items[k], k);
+            var element = t.GetElementType()!;
+            ExpectList(v, cx);
+            var array = Array.CreateInstance(element, v.GetArrayLength());
+            int k = 0;
+            foreach (var item in v.EnumerateArray())
+            {
+                array.SetValue(Convert(item, element, cx.ItemAt(k)), k);
+                k++;
+            }
             return array;
         }
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         {
+            var element = listItemTypes.GetOrAdd(t, static t => t.GetGenericArguments()[0]);
             var list = (IList)New(t);
-            foreach (var item in ListItems(v, listItemTypes.GetOrAdd(t, static t => t.GetGenericArguments()[0]), cx)) list.Add(item);
+            ExpectList(v, cx);
+            int k = 0;
+            foreach (var item in v.EnumerateArray()) list.Add(Convert(item, element, cx.ItemAt(k++)));
             return list;
         }
         if (t.IsClass && t.GetConstructor(Type.EmptyTypes) != null && SceneMember.Of(t).Count > 0) return RecordOf(v, t, cx);
@@ -101,13 +111,9 @@ public sealed partial class SceneLoader
     // A list field's item type, found once: asking the type makes an array each time.
     static readonly ConcurrentDictionary<Type, Type> listItemTypes = new();
 
-    List<object?> ListItems(JsonElement v, Type element, Context cx)
+    static void ExpectList(JsonElement v, Context cx)
     {
         if (v.ValueKind != JsonValueKind.Array) throw cx.Error($"expected a list, found {Kind(v)}");
-        var items = new List<object?>();
-        int i = 0;
-        foreach (var item in v.EnumerateArray()) items.Add(Convert(item, element, cx.ItemAt(i++)));
-        return items;
     }
 
     /// <summary>Sets a member; a value its setter refuses is a problem of the file, not a crash.</summary>
