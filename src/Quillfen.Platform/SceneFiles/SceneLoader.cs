@@ -64,7 +64,7 @@ public sealed partial class SceneLoader
         public readonly List<Assignment> Assignments = new();
         // The files this build has opened: each is looked at on disk once however often it is placed.
         public readonly Dictionary<string, JsonDocument> Documents = new();
-        public readonly List<(Component Component, string File, string Object)> Made = new();
+        public readonly List<(Component Component, ComponentPlan Plan, string File, string Object)> Made = new();
         public readonly Stack<string> Prefabs = new();
         public readonly Stack<(Transform Node, int Depth)> Depths = new();
         public int Objects;
@@ -133,9 +133,9 @@ public sealed partial class SceneLoader
             BuildFile(file, build, roots, out var scope);
             Finish(build);
             CheckDepth(roots, scope.File, build.Depths);
-            foreach (var (component, _, _) in build.Made)
+            foreach (var (component, plan, _, _) in build.Made)
             {
-                foreach (var member in SceneMember.RequiredInSceneOf(component.GetType()))
+                foreach (var member in plan.RequiredInScene)
                     if (member.Get(component) == null)
                         throw new SceneFileException(scope.File, component.GameObject.Name, member.Label, "missing reference that a scene must set");
             }
@@ -437,17 +437,21 @@ public sealed partial class SceneLoader
         var type = plan?.Type ?? TypeOf(entry, scope, label);
         // A prefab instance overrides the fields of the prefab's component of the same type.
         var component = o.GetComponent(type) is { } existing && existing.GetType() == type ? existing : null;
+        bool made = component == null;
         if (component == null)
         {
-            try { component = (Component)New(type); }
-            catch (System.Reflection.TargetInvocationException ex)
+            try { component = (Component)(plan != null ? plan.Make.Invoke() : New(type)); }
+            catch (Exception ex)
             {
-                throw new SceneFileException(scope.File, label, "type", $"{type.Name} could not be made: {ex.InnerException?.Message ?? ex.Message}");
+                // The constructor's own exception: wrapped when the first build calls it by reflection,
+                // as it is when later builds call it through the entry's invoker.
+                var cause = ex is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : ex;
+                throw new SceneFileException(scope.File, label, "type", $"{type.Name} could not be made: {cause.Message}");
             }
             o.AttachForBuild(component);
-            build.Made.Add((component, scope.File, label));
         }
         plan ??= new ComponentPlan(type, MembersOf(entry, type, scope, label));
+        if (made) build.Made.Add((component, plan, scope.File, label));
         foreach (var member in plan.Members)
             build.Assignments.Add(new Assignment(member, component, new Context(scope, label, member.Member.Label)));
     }
@@ -482,9 +486,9 @@ public sealed partial class SceneLoader
             if (plan.Shareable) plan.Converted ??= value;
             SetChecked(plan.Member, target, value, context);
         }
-        foreach (var (component, file, label) in build.Made)
+        foreach (var (component, plan, file, label) in build.Made)
         {
-            foreach (var member in SceneMember.RequiredOf(component.GetType()))
+            foreach (var member in plan.Required)
                 if (member.Get(component) == null)
                     throw new SceneFileException(file, label, member.Label, "missing required reference");
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Quillfen.Platform.Drawing;
@@ -38,11 +39,16 @@ public sealed partial class SceneLoader
 
     sealed record Ids(string? Id, string? Parent);
 
-    /// <summary>A component entry: its class and the members it sets, in file order.</summary>
+    /// <summary>A component entry: its class and the members it sets, in file order, with what every
+    /// build of the entry asks of the class (its constructor and the references it must be given),
+    /// found once instead of looked up by class for each component made.</summary>
     sealed class ComponentPlan(Type type, MemberPlan[] members)
     {
         public readonly Type Type = type;
         public readonly MemberPlan[] Members = members;
+        public readonly ConstructorInvoker Make = ConstructorInvoker.Create(type.GetConstructor(Type.EmptyTypes)!);
+        public readonly SceneMember[] Required = SceneMember.RequiredOf(type);
+        public readonly SceneMember[] RequiredInScene = SceneMember.RequiredInSceneOf(type);
     }
 
     /// <summary>One field value of a component entry. A value that is the same wherever the file is

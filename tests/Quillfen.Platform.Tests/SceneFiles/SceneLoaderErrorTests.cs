@@ -79,6 +79,27 @@ public sealed class SceneLoaderErrorTests
     }
 
     [Fact]
+    public void A_component_that_cannot_be_made_is_reported_alike_before_and_after_builds_that_made_it()
+    {
+        using var files = new TestScenes().Scene("Fussy", """{"objects": [{"name": "A", "components": [{"type": "Reluctant"}]}]}""");
+        var catalog = new SceneCatalog(files.Folder, Session.LoadLayers(files.Folder));
+        try
+        {
+            Reluctant.Refuse = true;
+            var first = Assert.Throws<SceneFileException>(() => catalog.Loader.BuildScene("Fussy")).Message;
+            Assert.Contains("'A'", first);
+            Assert.Contains("Reluctant could not be made: not today", first);
+            Reluctant.Refuse = false;
+            // Built twice: the second build makes it as every later one does.
+            catalog.Loader.BuildScene("Fussy");
+            Assert.NotNull(catalog.Loader.BuildScene("Fussy")[0].GetComponent<Reluctant>());
+            Reluctant.Refuse = true;
+            Assert.Equal(first, Assert.Throws<SceneFileException>(() => catalog.Loader.BuildScene("Fussy")).Message);
+        }
+        finally { Reluctant.Refuse = false; }
+    }
+
+    [Fact]
     public void References_written_with_escapes_or_longer_than_most_resolve_as_plain_ones()
     {
         string longId = new('n', 300);
