@@ -323,6 +323,7 @@ public sealed partial class Runtime
         var built = source.Build(name);
         if (built == null) return;
 
+        Physics.LetGoIfEveryBodyGoes();
         tearingDown = true;
         try
         {

@@ -65,6 +65,29 @@ public sealed partial class PhysicsWorld
         return w;
     }
 
+    /// <summary>Before a teardown of everything not kept across loads: when every body goes with it,
+    /// the library's world is let go at once instead of being emptied body by body, since the next
+    /// scene gets a new world all the same (see <see cref="ResetIfEmpty"/>). Bodies of a world let go
+    /// are not taken out of it, queries meanwhile find none of them, and a body made meanwhile (by a
+    /// callback of the teardown) goes into a new world.</summary>
+    internal void LetGoIfEveryBodyGoes()
+    {
+        if (world == null) return;
+        foreach (var host in hosts)
+        {
+            var root = host.Owner.Transform;
+            while (root.Parent != null) root = root.Parent;
+            if (root.GameObject.IsPersistent) return;
+        }
+        world = null;
+        // The world's contacts end with it, and none of their objects outlives the teardown to be told.
+        pairs.Clear();
+        events.Clear();
+    }
+
+    /// <summary>The body is in the world held now, not one let go before a teardown.</summary>
+    bool InWorld(Body body) => world != null && body.World == world;
+
     /// <summary>A retry rebuilds the world from scratch, so the same level steps the same way.</summary>
     internal void ResetIfEmpty()
     {
@@ -116,7 +139,7 @@ public sealed partial class PhysicsWorld
         }
         finally { going.Clear(); }
         RemoveJointsOf(host);
-        world!.Remove(host.Body);
+        if (InWorld(host.Body)) world!.Remove(host.Body);
         hosts.Remove(host);
         host.Removed = true;
         movingStale = true;
@@ -217,21 +240,22 @@ public sealed partial class PhysicsWorld
     {
         var host = c.host;
         if (c.fixture == null || host == null) return;
-        host.Body.Remove(c.fixture);
+        bool inWorld = InWorld(host.Body);
+        if (inWorld) host.Body.Remove(c.fixture);
         NoteEdit();
         host.Colliders.Remove(c);
         c.fixture = null;
         c.host = null;
         if (host.Rigidbody == null && host.Colliders.Count == 0)
         {
-            world!.Remove(host.Body);
+            if (inWorld) world!.Remove(host.Body);
             hosts.Remove(host);
             host.Removed = true;
             movingStale = true;
             implicitHosts.Remove(host.Owner);
         }
-        else if (host.Rigidbody != null) ApplyMass(host.Rigidbody);
-        RenoteShapes(host);
+        else if (host.Rigidbody != null && inWorld) ApplyMass(host.Rigidbody);
+        if (inWorld) RenoteShapes(host);
     }
 
     BodyHost HostFor(Collider2D c)
@@ -297,7 +321,7 @@ public sealed partial class PhysicsWorld
     {
         pendingJoints.Remove(j);
         if (j.joint == null) return;
-        world!.Remove(j.joint);
+        if (j.joint.World == world) world!.Remove(j.joint);
         j.joint = null;
         joints.Remove(j);
     }
