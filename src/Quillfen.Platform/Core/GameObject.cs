@@ -57,6 +57,10 @@ public sealed class GameObject
     /// first is registered): contacts are handed to these without looking at every component.</summary>
     internal List<Behaviour>? ContactListeners { get; set; }
 
+    /// <summary>The contact kinds some listener's class overrides (<see cref="BehaviourHooks.ContactKinds"/>),
+    /// never taken back: a contact of another kind would only call empty callbacks, so it is not handed over.</summary>
+    internal int ContactKindsHeard;
+
     /// <summary>Active in the hierarchy: its own flag and every ancestor's are set.</summary>
     public bool ActiveInHierarchy
     {

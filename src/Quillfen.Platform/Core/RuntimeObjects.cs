@@ -88,10 +88,11 @@ public sealed partial class Runtime
         b.hooks = BehaviourHooks.For(b.GetType());
         b.registryIndex = behaviours.Count;
         behaviours.Add(b);
-        if (b.hooks.Collision || b.hooks.Trigger)
+        if (b.hooks.ContactKinds != 0)
         {
             var listeners = b.GameObject.ContactListeners ??= new List<Behaviour>();
             if (!listeners.Contains(b)) listeners.Add(b);
+            b.GameObject.ContactKindsHeard |= b.hooks.ContactKinds;
         }
     }
 

@@ -341,11 +341,14 @@ public sealed partial class PhysicsWorld
 
     void Deliver(EventKind kind, Collider2D self, Collider2D other, Vector2 relativeVelocity)
     {
+        // Most resting contacts touch objects whose listeners have no callback of their kind.
+        int bit = 1 << (int)kind;
         var target = self.GameObject;
-        if (target.IsDestroyed || !target.IsLive || !target.ActiveInHierarchy) return;
-        DeliverTo(target, kind, self, other, relativeVelocity);
         var bodyOwner = self.host?.Rigidbody?.GameObject;
-        if (bodyOwner != null && bodyOwner != target && !bodyOwner.IsDestroyed && bodyOwner.ActiveInHierarchy)
+        if ((target.ContactKindsHeard & bit) == 0 && (bodyOwner == null || (bodyOwner.ContactKindsHeard & bit) == 0)) return;
+        if (target.IsDestroyed || !target.IsLive || !target.ActiveInHierarchy) return;
+        if ((target.ContactKindsHeard & bit) != 0) DeliverTo(target, kind, self, other, relativeVelocity);
+        if (bodyOwner != null && bodyOwner != target && (bodyOwner.ContactKindsHeard & bit) != 0 && !bodyOwner.IsDestroyed && bodyOwner.ActiveInHierarchy)
             DeliverTo(bodyOwner, kind, self, other, relativeVelocity);
     }
 
@@ -356,9 +359,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < listeners.Count; i++)
         {
             var b = listeners[i];
-            if (b.IsDestroyed) continue;
-            bool trigger = kind >= EventKind.TriggerEnter;
-            if (trigger ? !b.hooks.Trigger : !b.hooks.Collision) continue;
+            if (b.IsDestroyed || (b.hooks.ContactKinds & 1 << (int)kind) == 0) continue;
             try
             {
                 switch (kind)

@@ -95,6 +95,26 @@ public sealed class PhysicsRuleTests
     }
 
     [Fact]
+    public void A_listener_added_to_a_resting_body_hears_its_stays_from_the_next_step()
+    {
+        using var files = new TestScenes();
+        var session = Run(files,
+            """{"name": "Ground", "components": [{"type": "BoxCollider2D", "size": [10, 1]}, {"type": "EnterCounter"}]}""",
+            """{"name": "Box", "position": [0, 1], "components": [{"type": "Rigidbody2D", "constraints": ["FreezeRotation"]}, {"type": "BoxCollider2D"}]}""");
+        session.RunFrames(30);
+        Assert.Equal(1, Named("Ground").GetComponent<EnterCounter>()!.enters);
+
+        // Until now nothing on either object had a stay callback to hand these contacts to.
+        var box = Named("Box").AddComponent<Recorder>();
+        box.label = "B";
+        box.quietSteps = false;
+        Recorder.Calls.Clear();
+        session.RunFrames(6); // 5 steps
+        Assert.Equal(5, Recorder.Calls.Count(c => c.EndsWith("B.CollisionStay(Ground)")));
+        Assert.DoesNotContain(Recorder.Calls, c => c.Contains("CollisionEnter"));
+    }
+
+    [Fact]
     public void Moving_a_body_by_code_keeps_the_contacts_of_its_child_colliders()
     {
         using var files = new TestScenes();
