@@ -50,8 +50,12 @@ public sealed class ImmediateGui
 
     internal void EndPass()
     {
-        shown.Clear();
-        shown.AddRange(commands);
+        // Levels draw nothing in this pass: most frames there is nothing to hand over.
+        if (shown.Count > 0 || commands.Count > 0)
+        {
+            shown.Clear();
+            shown.AddRange(commands);
+        }
         if (input.PointerReleasedThisFrame) pressedRect = null;
     }
 }

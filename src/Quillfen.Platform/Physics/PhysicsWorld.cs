@@ -23,8 +23,10 @@ public sealed partial class PhysicsWorld
     World? world;
     readonly LayerSettings layers;
     readonly List<BodyHost> hosts = new();
-    // The dynamic and kinematic ones, in the same order: the pull visits only these.
-    readonly List<BodyHost> movingHosts = new();
+    // The kinematic and the dynamic ones, each in the same order: the pull visits only these, a list
+    // at a time, and the push's gravity and frozen axes only the dynamic ones.
+    readonly List<BodyHost> kinematicHosts = new();
+    readonly List<BodyHost> dynamicHosts = new();
     bool movingStale;
     readonly Dictionary<GameObject, BodyHost> implicitHosts = new();
     readonly List<FixedJoint2D> pendingJoints = new();

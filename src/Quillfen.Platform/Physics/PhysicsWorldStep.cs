@@ -75,12 +75,12 @@ public sealed partial class PhysicsWorld
 
         RefreshMovingHosts();
         var gravity = new AVector2(DefaultGravity.X, DefaultGravity.Y);
-        for (int i = 0; i < movingHosts.Count; i++)
+        for (int i = 0; i < dynamicHosts.Count; i++)
         {
-            var host = movingHosts[i];
+            var host = dynamicHosts[i];
             var body = host.Body;
             var rb = host.Rigidbody;
-            if (rb == null || body.BodyType != BodyType.Dynamic) continue;
+            if (rb == null) continue;
             if ((rb.Constraints & RigidbodyConstraints.FreezePositionX) != 0) body.LinearVelocity = new AVector2(0f, body.LinearVelocity.Y);
             if ((rb.Constraints & RigidbodyConstraints.FreezePositionY) != 0) body.LinearVelocity = new AVector2(body.LinearVelocity.X, 0f);
             if (rb.GravityScale != 1f && body.Awake) body.ApplyForce(gravity * (body.Mass * (rb.GravityScale - 1f)));
@@ -191,27 +191,31 @@ public sealed partial class PhysicsWorld
     void RefreshMovingHosts()
     {
         if (!movingStale) return;
-        movingHosts.Clear();
+        kinematicHosts.Clear();
+        dynamicHosts.Clear();
         foreach (var h in hosts)
-            if (h.Body.BodyType != BodyType.Static) movingHosts.Add(h);
+        {
+            if (h.Body.BodyType == BodyType.Kinematic) kinematicHosts.Add(h);
+            else if (h.Body.BodyType == BodyType.Dynamic) dynamicHosts.Add(h);
+        }
         movingStale = false;
     }
 
     void Pull(bool dynamic)
     {
         RefreshMovingHosts();
-        for (int i = 0; i < movingHosts.Count; i++)
+        var moving = dynamic ? dynamicHosts : kinematicHosts;
+        for (int i = 0; i < moving.Count; i++)
         {
-            var host = movingHosts[i];
+            var host = moving[i];
             var body = host.Body;
-            if (body.BodyType == BodyType.Static || (body.BodyType == BodyType.Dynamic) != dynamic) continue;
             if (!float.IsFinite(body.Position.X) || !float.IsFinite(body.Position.Y) || !float.IsFinite(body.Rotation))
             {
                 StopRunaway(host);
                 continue;
             }
             var rb = host.Rigidbody;
-            if (rb != null && body.BodyType == BodyType.Dynamic && (rb.Constraints & RigidbodyConstraints.FreezePosition) != 0)
+            if (rb != null && dynamic && (rb.Constraints & RigidbodyConstraints.FreezePosition) != 0)
             {
                 // Held where the last note left it, the step moved none of its boxes.
                 bool stepped = !host.AtNotedPose(body);
@@ -225,7 +229,7 @@ public sealed partial class PhysicsWorld
                 if (stepped || !host.AtNotedPose(body)) NoteShapesMoved(host);
             }
             var t = host.Owner.Transform;
-            bool turns = (rb?.Constraints & RigidbodyConstraints.FreezeRotation) == 0 || body.BodyType == BodyType.Kinematic;
+            bool turns = (rb?.Constraints & RigidbodyConstraints.FreezeRotation) == 0 || !dynamic;
             // A body that did not move, under a chain nobody changed since its last pull, would be
             // written exactly what its transform already holds.
             if (host.StillSincePull(body, t, turns)) continue;
@@ -302,7 +306,8 @@ public sealed partial class PhysicsWorld
         foreach (var pair in pairs.Values)
         {
             if (pair.EnteredStep == stepCount) continue;
-            var velocity = VelocityOf(pair.A) - VelocityOf(pair.B);
+            // A trigger's callbacks are told only what they touch, not how fast.
+            var velocity = pair.Trigger ? Vector2.Zero : VelocityOf(pair.A) - VelocityOf(pair.B);
             events.Add(new ContactEvent { Kind = pair.Trigger ? EventKind.TriggerStay : EventKind.CollisionStay, A = pair.A, B = pair.B, RelativeVelocity = velocity });
         }
     }
