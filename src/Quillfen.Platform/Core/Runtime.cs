@@ -42,7 +42,12 @@ public sealed partial class Runtime
     /// <summary>The current runtime, or null before one is made current.</summary>
     public static Runtime? Current => current;
 
-    public static Runtime Require() => current ?? throw new InvalidOperationException("No game runtime is running");
+    // The throw in a method of its own lets this be compiled into its callers: input, physics queries and
+    // time read it several times a frame.
+    public static Runtime Require() => current ?? NoRuntime();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    static Runtime NoRuntime() => throw new InvalidOperationException("No game runtime is running");
 
     /// <summary>Makes this runtime the one the class-wide helpers use: game time, the random stream,
     /// the global volume and the behaviours' run values start afresh.</summary>
