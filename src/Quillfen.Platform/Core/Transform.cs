@@ -65,8 +65,10 @@ public sealed class Transform
         for (var t = this; t != null && !t.MayHoldBodyParts; t = t.parent) t.MayHoldBodyParts = true;
     }
 
-    /// <summary>The newest stamp taken so far by any transform.</summary>
-    internal static long LatestStamp => System.Threading.Interlocked.Read(ref stamps);
+    /// <summary>The newest stamp taken so far by any transform. Read after every physics step: a 64-bit
+    /// process reads the whole number in one plain load, where an interlocked read takes a lock.</summary>
+    internal static long LatestStamp =>
+        Environment.Is64BitProcess ? System.Threading.Volatile.Read(ref stamps) : System.Threading.Interlocked.Read(ref stamps);
 
     public Vector3 LocalPosition
     {
