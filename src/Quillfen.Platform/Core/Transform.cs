@@ -114,15 +114,49 @@ public sealed class Transform
                 return;
             }
             long edits = structureEdits;
-            if (HierarchyVersion != placedStamp || edits != placedEdits || !SameBits(value, placedWorld))
-            {
-                placedWorld = value;
-                placedLocal = parent.InverseTransformPoint(value);
-            }
-            LocalPosition = placedLocal;
+            LocalPosition = LocalPlacement(value, edits);
             placedStamp = HierarchyVersion;
             placedEdits = edits;
         }
+    }
+
+    Vector3 LocalPlacement(Vector3 world, long edits)
+    {
+        if (HierarchyVersion != placedStamp || edits != placedEdits || !SameBits(world, placedWorld))
+        {
+            placedWorld = world;
+            placedLocal = parent!.InverseTransformPoint(world);
+        }
+        return placedLocal;
+    }
+
+    /// <summary>Physics writes a pulled body's pose here, as setting <see cref="Position"/> and (if it
+    /// turns) <see cref="Angle"/> would. A part that comes to the bits it already holds takes no stamp:
+    /// nothing changed, and the push passes over what the pull writes anyway. A body placed by code
+    /// every step, and not moved by the step, comes back to where its transform is.</summary>
+    internal void PlacePulled(Vector3 position, bool turn, float degrees)
+    {
+        if (parent == null) PutPulled(position);
+        else
+        {
+            long edits = structureEdits;
+            PutPulled(LocalPlacement(position, edits));
+            placedStamp = HierarchyVersion;
+            placedEdits = edits;
+        }
+        if (!turn) return;
+        var rotation = RotationZ(degrees);
+        var local = parent == null ? rotation : Quaternion.Inverse(parent.Rotation) * rotation;
+        if (SameBits(local, localRotation)) return;
+        localRotation = local;
+        Touch();
+    }
+
+    void PutPulled(Vector3 local)
+    {
+        if (SameBits(local, localPosition)) return;
+        localPosition = local;
+        Touch();
     }
 
     // The world position read last and the place set last with the local position it came to, each
@@ -134,6 +168,12 @@ public sealed class Transform
 
     // Counts parents taken or left without a stamp (objects being built, adopted or destroyed).
     static long structureEdits;
+
+    static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)

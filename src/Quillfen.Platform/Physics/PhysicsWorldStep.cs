@@ -235,8 +235,7 @@ public sealed partial class PhysicsWorld
             if (host.StillSincePull(body, t, turns)) continue;
             NoteShapesMoved(host);
             var world = t.Position;
-            t.Position = new Vector3(body.Position.X, body.Position.Y, world.Z);
-            if (turns) t.Angle = body.Rotation * 180f / MathF.PI;
+            t.PlacePulled(new Vector3(body.Position.X, body.Position.Y, world.Z), turns, body.Rotation * 180f / MathF.PI);
             host.NotePulled(body, t, turns);
         }
     }

@@ -114,6 +114,28 @@ public sealed class PhysicsRuleTests
         Assert.DoesNotContain(Recorder.Calls, c => c.Contains("CollisionEnter"));
     }
 
+    [Theory]
+    [InlineData("a root", false)]
+    [InlineData("a child of a turned, scaled parent", true)]
+    public void A_kinematic_body_placed_by_code_each_step_is_pulled_back_without_a_new_stamp(string why, bool underParent)
+    {
+        using var files = new TestScenes();
+        var session = Run(files,
+            """{"id": "p", "name": "Parent", "position": [1, 2], "rotation": 30, "scale": [2, 2]}""",
+            """{"name": "Cart", "position": [0, 3], "rotation": 10, "components": [{"type": "Rigidbody2D", "bodyType": "Kinematic"}, {"type": "BoxCollider2D"}, {"type": "Shuttle"}]}"""
+                .Replace("{\"name\": \"Cart\",", underParent ? "{\"name\": \"Cart\", \"parent\": \"p\"," : "{\"name\": \"Cart\","));
+        session.RunFrames(12);
+        var cart = Named("Cart");
+        var shuttle = cart.GetComponent<Shuttle>()!;
+        var before = cart.Transform.Position;
+        session.RunFrames(6); // 5 steps
+        Assert.True(cart.Transform.Position.X > before.X + 0.04f, why);
+        // The step left the body where the code put it: writing that back changes nothing.
+        Assert.Equal(shuttle.stampAfterMove, cart.Transform.HierarchyVersion);
+        var body = cart.GetComponent<Rigidbody2D>()!;
+        Assert.Equal(cart.Transform.Position.X, body.Position.X, 4);
+    }
+
     [Fact]
     public void Moving_a_body_by_code_keeps_the_contacts_of_its_child_colliders()
     {
