@@ -64,7 +64,8 @@ public sealed partial class SceneLoader
         public readonly List<Assignment> Assignments = new();
         // The files this build has opened: each is looked at on disk once however often it is placed.
         public readonly Dictionary<string, JsonDocument> Documents = new();
-        public readonly List<(Component Component, ComponentPlan Plan, string File, string Object)> Made = new();
+        // Our own list: the framework's over a tuple of four would be compiled at run time, at the first build.
+        public readonly ValueList<MadeComponent> Made = new();
         public readonly Stack<string> Prefabs = new();
         public readonly Stack<(Transform Node, int Depth)> Depths = new();
         public int Objects;
@@ -108,6 +109,9 @@ public sealed partial class SceneLoader
         spareBuild = build;
     }
 
+    /// <summary>A component the build made (not one of a placed prefab that it only set), with its entry.</summary>
+    readonly record struct MadeComponent(Component Component, ComponentPlan Plan, string File, string Object);
+
     /// <summary>A field value to set once every object of the build exists.</summary>
     readonly record struct Assignment(MemberPlan Plan, Component Target, Context Context);
 
@@ -133,9 +137,10 @@ public sealed partial class SceneLoader
             BuildFile(file, build, roots, out var scope);
             Finish(build);
             CheckDepth(roots, scope.File, build.Depths);
-            foreach (var (component, plan, _, _) in build.Made)
+            for (int i = 0; i < build.Made.Count; i++)
             {
-                foreach (var member in plan.RequiredInScene)
+                var component = build.Made[i].Component;
+                foreach (var member in build.Made[i].Plan.RequiredInScene)
                     if (member.Get(component) == null)
                         throw new SceneFileException(scope.File, component.GameObject.Name, member.Label, "missing reference that a scene must set");
             }
@@ -440,18 +445,15 @@ public sealed partial class SceneLoader
         bool made = component == null;
         if (component == null)
         {
-            try { component = (Component)(plan != null ? plan.Make.Invoke() : New(type)); }
-            catch (Exception ex)
+            try { component = (Component)(plan?.Constructor ?? ConstructorOf(type)).Invoke(null); }
+            catch (System.Reflection.TargetInvocationException ex)
             {
-                // The constructor's own exception: wrapped when the first build calls it by reflection,
-                // as it is when later builds call it through the entry's invoker.
-                var cause = ex is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : ex;
-                throw new SceneFileException(scope.File, label, "type", $"{type.Name} could not be made: {cause.Message}");
+                throw new SceneFileException(scope.File, label, "type", $"{type.Name} could not be made: {ex.InnerException?.Message ?? ex.Message}");
             }
             o.AttachForBuild(component);
         }
         plan ??= new ComponentPlan(type, MembersOf(entry, type, scope, label));
-        if (made) build.Made.Add((component, plan, scope.File, label));
+        if (made) build.Made.Add(new MadeComponent(component, plan, scope.File, label));
         foreach (var member in plan.Members)
             build.Assignments.Add(new Assignment(member, component, new Context(scope, label, member.Member.Label)));
     }
@@ -486,8 +488,9 @@ public sealed partial class SceneLoader
             if (plan.Shareable) plan.Converted ??= value;
             SetChecked(plan.Member, target, value, context);
         }
-        foreach (var (component, plan, file, label) in build.Made)
+        for (int i = 0; i < build.Made.Count; i++)
         {
+            var (component, plan, file, label) = build.Made[i];
             foreach (var member in plan.Required)
                 if (member.Get(component) == null)
                     throw new SceneFileException(file, label, member.Label, "missing required reference");

@@ -41,12 +41,14 @@ public sealed partial class SceneLoader
 
     /// <summary>A component entry: its class and the members it sets, in file order, with what every
     /// build of the entry asks of the class (its constructor and the references it must be given),
-    /// found once instead of looked up by class for each component made.</summary>
+    /// found once instead of looked up by class for each component made. The constructor is the
+    /// class's one, shared by all its entries: the runtime compiles a call stub for each constructor
+    /// called by reflection, and an invoker of each entry's own would have one compiled per entry.</summary>
     sealed class ComponentPlan(Type type, MemberPlan[] members)
     {
         public readonly Type Type = type;
         public readonly MemberPlan[] Members = members;
-        public readonly ConstructorInvoker Make = ConstructorInvoker.Create(type.GetConstructor(Type.EmptyTypes)!);
+        public readonly ConstructorInfo Constructor = ConstructorOf(type);
         public readonly SceneMember[] Required = SceneMember.RequiredOf(type);
         public readonly SceneMember[] RequiredInScene = SceneMember.RequiredInSceneOf(type);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
@@ -159,9 +160,11 @@ public sealed partial class SceneLoader
 
     // Components, lists and records are made by their constructors, each found once: on this path the
     // runtime's own cache behind Activator.CreateInstance kept being made anew.
-    static readonly ConcurrentDictionary<Type, System.Reflection.ConstructorInfo> constructors = new();
+    static readonly ConcurrentDictionary<Type, ConstructorInfo> constructors = new();
 
-    static object New(Type t) => constructors.GetOrAdd(t, static t => t.GetConstructor(Type.EmptyTypes)!).Invoke(null);
+    static ConstructorInfo ConstructorOf(Type t) => constructors.GetOrAdd(t, static t => t.GetConstructor(Type.EmptyTypes)!);
+
+    static object New(Type t) => ConstructorOf(t).Invoke(null);
 
     static object EnumOf(JsonElement v, Type t, Context cx)
     {
