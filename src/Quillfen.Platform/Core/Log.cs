@@ -14,6 +14,8 @@ public static class Log
     static readonly Queue<Line> history = new();
     static readonly object gate = new();
     static readonly List<Action<Level, string>> sinks = new();
+    // Lines written while the sinks are not ready yet, in order, or null when they go straight out.
+    static List<Line>? held;
 
     public static void Info(string text) => Write(Level.Info, text);
     public static void Warning(string text) => Write(Level.Warning, text);
@@ -27,6 +29,26 @@ public static class Log
     public static void ClearSinks()
     {
         lock (gate) sinks.Clear();
+    }
+
+    /// <summary>From now on lines wait for <see cref="Release"/> before they reach the sinks (the history
+    /// has them at once): the window starts opening before its log file does.</summary>
+    public static void Hold()
+    {
+        lock (gate) held = new List<Line>();
+    }
+
+    /// <summary>Hands the lines held since <see cref="Hold"/> to the sinks now installed (none: they are
+    /// dropped), and the next ones straight away.</summary>
+    public static void Release()
+    {
+        lock (gate)
+        {
+            if (held == null) return;
+            foreach (var line in held)
+                foreach (var sink in sinks) sink(line.Level, line.Text);
+            held = null;
+        }
     }
 
     /// <summary>The recent lines, oldest first.</summary>
@@ -55,7 +77,13 @@ public static class Log
         lock (gate)
         {
             if (history.Count == HistorySize) history.Dequeue();
-            history.Enqueue(new Line(level, text));
+            var line = new Line(level, text);
+            history.Enqueue(line);
+            if (held != null)
+            {
+                held.Add(line);
+                return;
+            }
             foreach (var sink in sinks) sink(level, text);
         }
     }

@@ -64,7 +64,7 @@ public sealed partial class SceneLoader
         public readonly List<Assignment> Assignments = new();
         // The files this build has opened: each is looked at on disk once however often it is placed.
         public readonly Dictionary<string, JsonDocument> Documents = new();
-        // Our own list: the framework's over a tuple of four would be compiled at run time, at the first build.
+        // Our own list: the framework's over a struct of ours would be compiled at run time, at the first build.
         public readonly ValueList<MadeComponent> Made = new();
         public readonly Stack<string> Prefabs = new();
         public readonly Stack<(Transform Node, int Depth)> Depths = new();

@@ -25,8 +25,10 @@ public static class DesktopHost
     {
         NativeHeap.MapLargeBlocks();
         if (DisplayCheck.Problem(HostPlatform.Current) is { } noDisplay) return WithoutDisplay(line, noDisplay, errors);
+        // The worker opens the log while the window opens: what the window, the fonts or a signal write
+        // before that waits for it.
+        Log.Hold();
         using var signals = QuitSignals.Listen();
-        // raylib's messages go to the log, which the worker opens while the window does.
         RaylibMessages.Install(errors);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var silent = AudioListener.Output;

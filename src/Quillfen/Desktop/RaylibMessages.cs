@@ -5,11 +5,11 @@ using static Raylib_cs.Raylib;
 
 namespace Quillfen.Desktop;
 
-/// <summary>raylib's own messages, sent to the game's log instead of standard output. The window
-/// starts opening before the log does (a worker opens it), so the messages before that are kept and
-/// written once it is open. When its window layer cannot start (the display refuses the connection,
-/// no OpenGL context can be made) raylib only warns and then crashes on its first drawing call, still
-/// inside InitWindow; those warnings end the program here, with the reason, before the crash.</summary>
+/// <summary>raylib's own messages, sent to the game's log instead of standard output (the log holds
+/// them, as every line, until the worker has opened its file: the window starts opening first). When
+/// its window layer cannot start (the display refuses the connection, no OpenGL context can be made)
+/// raylib only warns and then crashes on its first drawing call, still inside InitWindow; those
+/// warnings end the program here, with the reason, before the crash.</summary>
 public static unsafe class RaylibMessages
 {
     /// <summary>The line that begins what the player is told when the window layer does not start.</summary>
@@ -18,14 +18,12 @@ public static unsafe class RaylibMessages
     // However long the worker takes to open the log, the program's end is not held up longer.
     static readonly TimeSpan LogWaitLimit = TimeSpan.FromSeconds(5);
 
-    static readonly object gate = new();
     static readonly ManualResetEventSlim logOpen = new(false);
-    static readonly List<Log.Line> kept = new();
     static TextWriter errors = TextWriter.Null;
     static string? lastLayerError;
     [ThreadStatic] static bool quiet;
 
-    /// <summary>From now on raylib's messages go to the log, kept until <see cref="LogOpened"/>.</summary>
+    /// <summary>From now on raylib's messages go to the log.</summary>
     public static void Install(TextWriter errorWriter)
     {
         errors = errorWriter;
@@ -34,17 +32,9 @@ public static unsafe class RaylibMessages
         SetTraceLogCallback(&Receive);
     }
 
-    /// <summary>Writes the messages kept so far to the log (opened now, or never to be) and the next ones
-    /// straight away.</summary>
-    public static void LogOpened()
-    {
-        lock (gate)
-        {
-            foreach (var line in kept) Write(line.Level, line.Text);
-            kept.Clear();
-            logOpen.Set();
-        }
-    }
+    /// <summary>The log is open (or never will be): the reason a window layer did not start no longer
+    /// waits for it.</summary>
+    public static void LogOpened() => logOpen.Set();
 
     /// <summary>Runs <paramref name="action"/> with the messages raylib sends from this thread left out
     /// (other threads' still reach the log).</summary>
@@ -78,17 +68,7 @@ public static unsafe class RaylibMessages
             // raylib goes on to draw with no context, which crashes.
             Environment.Exit(1);
         }
-        var logLevel = level >= (int)TraceLogLevel.Warning ? Log.Level.Warning : Log.Level.Info;
-        lock (gate)
-        {
-            if (logOpen.IsSet) Write(logLevel, "raylib: " + message);
-            else kept.Add(new Log.Line(logLevel, "raylib: " + message));
-        }
-    }
-
-    static void Write(Log.Level level, string text)
-    {
-        if (level == Log.Level.Warning) Log.Warning(text);
-        else Log.Info(text);
+        if (level >= (int)TraceLogLevel.Warning) Log.Warning("raylib: " + message);
+        else Log.Info("raylib: " + message);
     }
 }

@@ -7,7 +7,7 @@ using static Raylib_cs.Raylib;
 namespace Quillfen.Desktop;
 
 /// <summary>What the window's start-up does on a worker while the main thread opens the window: the
-/// data folder claimed and the log opened (raylib's messages wait for it), the sound device, the rest
+/// data folder claimed and the log opened (the lines written meanwhile wait for it), the sound device, the rest
 /// of <see cref="GameStartup"/>, the desktop's device services, and the session with its first scene
 /// (not while the progress store cannot be used: the player is asked first, in the window), whose
 /// leftovers it collects. None of it touches the window; the sound opens before the first scene, so
@@ -53,7 +53,8 @@ public sealed class SessionBesideWindow
         }
         finally
         {
-            // Kept until the log opened, or until it is clear none will.
+            // The lines held until the log opened, or until it is clear none will.
+            Log.Release();
             RaylibMessages.LogOpened();
         }
         if (Claim == null) return;
