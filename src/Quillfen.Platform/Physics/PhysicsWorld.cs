@@ -82,6 +82,8 @@ public sealed partial class PhysicsWorld
             if (root.GameObject.IsPersistent) return;
         }
         world = null;
+        // Queries remembered of the old world are not its answers any more.
+        NoteEdit();
         // The world's contacts end with it, and none of their objects outlives the teardown to be told.
         pairs.Clear();
         events.Clear();
