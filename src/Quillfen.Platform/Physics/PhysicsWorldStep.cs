@@ -9,6 +9,7 @@ namespace Quillfen.Platform.Physics;
 // The step: push transforms, step the library, pull poses, record and deliver contacts.
 public sealed partial class PhysicsWorld
 {
+    // Numbered as the bits of BehaviourHooks.ContactKinds, which says whose callbacks hear each kind.
     enum EventKind { CollisionEnter, CollisionStay, CollisionExit, TriggerEnter, TriggerStay, TriggerExit }
 
     struct ContactEvent
