@@ -241,7 +241,7 @@ public sealed class Transform
 
     public int GetSiblingIndex()
     {
-        if (parent != null) return parent.OwnChildren.IndexOf(this);
+        if (parent != null) return parent.Children.IndexOf(this);
         return GameObject.Runtime?.Roots.IndexOf(GameObject) ?? 0;
     }
 

@@ -84,7 +84,6 @@ public sealed partial class SceneLoader
             return scope;
         }
 
-
         public void Clear()
         {
             Assignments.Clear();
